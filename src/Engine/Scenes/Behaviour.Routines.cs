@@ -1,0 +1,46 @@
+using System;
+using System.Collections.Generic;
+using Engine.Timing;
+
+namespace Engine.Scenes;
+
+public abstract partial class Behaviour
+{
+    /// <summary>
+    /// Starts a waiting routine on this behaviour: it runs at once up to its first wait, then resumes as each wait is
+    /// met. It stops when it ends, when stopped, or when the object is deactivated or destroyed. Starting on an inactive
+    /// object logs an error and returns a routine that has already ended.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine) => World.Routines.Start(this, routine, null);
+
+    /// <summary>Stops <paramref name="routine"/> if it is running; a null or ended routine is ignored.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine running on this behaviour, timers included.</summary>
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time and then every
+    /// <paramref name="interval"/> seconds, under <paramref name="name"/> until cancelled. A non-positive interval is
+    /// refused with an error.
+    /// </summary>
+    public void InvokeRepeating(string name, Action action, float delay, float interval)
+    {
+        if (!(interval > 0f))
+        {
+            Diagnostics.Log.Error($"The repeating timer \"{name}\" on '{Name}' needs an interval above 0, got {interval}.");
+            return;
+        }
+        World.Routines.Start(this, RepeatingTimer.Run(action, delay, interval), name);
+    }
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, under <paramref name="name"/>.</summary>
+    public void Invoke(string name, Action action, float delay) =>
+        World.Routines.Start(this, RepeatingTimer.Once(action, delay), name);
+
+    /// <summary>Cancels every timer started under <paramref name="name"/> on this behaviour.</summary>
+    public void CancelInvoke(string name) => World.Routines.StopNamed(this, name);
+
+    /// <summary>True while a timer named <paramref name="name"/> is running on this behaviour.</summary>
+    public bool IsInvoking(string name) => World.Routines.IsNamedRunning(this, name);
+}

@@ -1,0 +1,38 @@
+using System;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Scenes;
+
+/// <summary>Which optional hooks a behaviour type overrides, so that the frame only calls behaviours that listen.</summary>
+[Flags]
+internal enum HookMask
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    PhysicsStep = 4,
+}
+
+internal static class BehaviourHooks
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> cache = new();
+
+    public static HookMask Of(Type type) => cache.GetOrAdd(type, static t =>
+    {
+        HookMask mask = HookMask.None;
+        if (Overrides(t, nameof(Behaviour.OnUpdate)))
+            mask |= HookMask.Update;
+        if (Overrides(t, nameof(Behaviour.OnLateUpdate)))
+            mask |= HookMask.LateUpdate;
+        if (Overrides(t, nameof(Behaviour.OnPhysicsStep)))
+            mask |= HookMask.PhysicsStep;
+        return mask;
+    });
+
+    private static bool Overrides(Type type, string name)
+    {
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+}

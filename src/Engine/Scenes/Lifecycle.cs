@@ -1,0 +1,331 @@
+using System;
+using System.Collections.Generic;
+using Engine.Diagnostics;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Keeps every behaviour's lifecycle state in step with its object: wakes, enables, starts, disables and destroys, and
+/// keeps the per-frame lists. The rules, each tested:
+/// <list type="bullet">
+/// <item>Objects built by a spawn or a scene recipe wake together when the build ends; all wake hooks of the batch run
+/// before its enable hooks.</item>
+/// <item>A behaviour's first frame (<see cref="Behaviour.OnStart"/>) runs at the start of the next frame phase, before its
+/// first physics step or update; one made live during the updates therefore starts next frame.</item>
+/// <item>Destruction takes effect at the end of the frame: disable, then destroy hooks, then component removal.</item>
+/// </list>
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> startBatch = new();
+    private readonly Stack<List<Behaviour>> scratchPool = new();
+    private readonly List<SceneObject> constructed = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, float Time)> delayedDestroys = new();
+    private int constructionDepth;
+
+    public Lifecycle(World world) => this.world = world;
+
+    public UpdateList Updates { get; } = new(UpdateKind.Update);
+    public UpdateList LateUpdates { get; } = new(UpdateKind.LateUpdate);
+    public UpdateList PhysicsSteps { get; } = new(UpdateKind.PhysicsStep);
+
+    public bool IsConstructing => constructionDepth > 0;
+
+    public void BeginConstruction() => constructionDepth++;
+
+    /// <summary>Ends a build; the outermost end wakes and enables everything built in it.</summary>
+    public void EndConstruction()
+    {
+        if (--constructionDepth > 0)
+            return;
+        List<Behaviour> batch = RentScratch();
+        foreach (SceneObject o in constructed)
+            o.UnderConstruction = false;
+        foreach (SceneObject o in constructed)
+        {
+            if (!o.IsDestroyed)
+                CollectOwn(o, batch);
+        }
+        constructed.Clear();
+        WakeAndEnable(batch);
+        ReturnScratch(batch);
+    }
+
+    public void ObjectCreated(SceneObject o)
+    {
+        if (constructionDepth > 0)
+        {
+            o.UnderConstruction = true;
+            constructed.Add(o);
+        }
+    }
+
+    public void ComponentAdded(Component component)
+    {
+        if (component is not Behaviour b || b.SceneObject.UnderConstruction || !b.SceneObject.ActiveInHierarchy)
+            return;
+        Wake(b);
+        Refresh(b);
+    }
+
+    /// <summary>The object's effective activation flipped (its parent chain is active).</summary>
+    public void HierarchyActivationChanged(SceneObject root, bool nowActive)
+    {
+        List<Behaviour> batch = RentScratch();
+        CollectActiveSubtree(root, batch);
+        if (nowActive)
+        {
+            WakeAndEnable(batch);
+        }
+        else
+        {
+            foreach (Behaviour b in batch)
+                Refresh(b);
+            StopRoutinesIn(root);
+        }
+        ReturnScratch(batch);
+    }
+
+    /// <summary>Brings the behaviour's live state (enabled, active, woken, not destroyed) up to date, calling enable or disable.</summary>
+    public void Refresh(Behaviour b)
+    {
+        bool desired = b.HasWoken && b.Enabled && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy;
+        if (desired == b.IsLive)
+            return;
+        b.IsLive = desired;
+        if (desired)
+        {
+            if (b.HasStarted)
+                Register(b);
+            else if (!b.IsStartPending)
+            {
+                b.IsStartPending = true;
+                pendingStart.Add(b);
+            }
+            world.Invoke(b, static x => x.OnEnable(), nameof(Behaviour.OnEnable));
+        }
+        else
+        {
+            Unregister(b);
+            world.Invoke(b, static x => x.OnDisable(), nameof(Behaviour.OnDisable));
+        }
+    }
+
+    /// <summary>Runs the first-frame hook of every behaviour that became live since the last call.</summary>
+    public void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (Behaviour b in startBatch)
+            {
+                b.IsStartPending = false;
+                if (!b.IsLive || b.HasStarted)
+                    continue;
+                b.HasStarted = true;
+                Register(b);
+                world.Invoke(b, static x => x.OnStart(), nameof(Behaviour.OnStart));
+            }
+            startBatch.Clear();
+        }
+    }
+
+    public void QueueDestroy(SceneObject target, float delay)
+    {
+        if (target.IsDestroyed)
+            return;
+        if (delay > 0f)
+            delayedDestroys.Add((target, world.Time.Time + delay));
+        else if (!destroyQueue.Contains(target))
+            destroyQueue.Add(target);
+    }
+
+    public void QueueDestroy(Component target)
+    {
+        if (!target.IsDestroyed && !componentDestroyQueue.Contains(target))
+            componentDestroyQueue.Add(target);
+    }
+
+    /// <summary>The end-of-frame destruction pass, including delayed destructions that fell due.</summary>
+    public void ProcessDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            (SceneObject target, float time) = delayedDestroys[i];
+            if (target.IsDestroyed)
+                delayedDestroys.RemoveAt(i);
+            else if (world.Time.Time >= time)
+            {
+                delayedDestroys.RemoveAt(i);
+                destroyQueue.Add(target);
+            }
+        }
+        // Destroy hooks may queue more; keep going until the queues are empty.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            if (componentDestroyQueue.Count > 0)
+            {
+                Component c = componentDestroyQueue[^1];
+                componentDestroyQueue.RemoveAt(componentDestroyQueue.Count - 1);
+                DestroyComponentNow(c);
+                continue;
+            }
+            SceneObject o = destroyQueue[^1];
+            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            DestroyNow(o);
+        }
+    }
+
+    /// <summary>Destroys an object and its descendants at once: disable hooks, destroy hooks, then removal.</summary>
+    public void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed)
+            return;
+        List<Behaviour> batch = RentScratch();
+        CollectAllSubtree(root, batch);
+        StopRoutinesIn(root);
+        MarkDestroyed(root);
+        foreach (Behaviour b in batch)
+            Refresh(b);
+        foreach (Behaviour b in batch)
+        {
+            if (b.HasWoken)
+                world.Invoke(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
+        }
+        RemoveComponents(root);
+        root.DetachFromParentOrScene();
+        ReturnScratch(batch);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        c.IsDestroyed = true;
+        if (c is Behaviour b)
+        {
+            world.Routines.StopAll(b);
+            Refresh(b);
+            if (b.HasWoken)
+                world.Invoke(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
+        }
+        Remove(c);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    private void Remove(Component c)
+    {
+        try
+        {
+            c.OnRemoved();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Removing {c.GetType().Name} from '{c.Name}'");
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (Component c in o.Components)
+            c.IsDestroyed = true;
+        foreach (Transform child in o.Transform.Children)
+            MarkDestroyed(child.SceneObject);
+    }
+
+    private void RemoveComponents(SceneObject o)
+    {
+        foreach (Component c in o.Components)
+            Remove(c);
+        foreach (Transform child in o.Transform.Children)
+            RemoveComponents(child.SceneObject);
+    }
+
+    private void WakeAndEnable(List<Behaviour> batch)
+    {
+        foreach (Behaviour b in batch)
+        {
+            if (b.SceneObject.ActiveInHierarchy)
+                Wake(b);
+        }
+        foreach (Behaviour b in batch)
+            Refresh(b);
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.HasWoken || b.IsDestroyed)
+            return;
+        b.HasWoken = true;
+        world.Invoke(b, static x => x.OnWake(), nameof(Behaviour.OnWake));
+    }
+
+    private void Register(Behaviour b)
+    {
+        HookMask hooks = BehaviourHooks.Of(b.GetType());
+        if ((hooks & HookMask.Update) != 0)
+            Updates.Add(b);
+        if ((hooks & HookMask.LateUpdate) != 0)
+            LateUpdates.Add(b);
+        if ((hooks & HookMask.PhysicsStep) != 0)
+            PhysicsSteps.Add(b);
+    }
+
+    private void Unregister(Behaviour b)
+    {
+        Updates.Remove(b);
+        LateUpdates.Remove(b);
+        PhysicsSteps.Remove(b);
+    }
+
+    private void StopRoutinesIn(SceneObject root)
+    {
+        if (world.Routines.Count == 0)
+            return;
+        world.Routines.StopAllOn(root);
+        foreach (Transform child in root.Transform.Children)
+            StopRoutinesIn(child.SceneObject);
+    }
+
+    private static void CollectOwn(SceneObject o, List<Behaviour> into)
+    {
+        foreach (Component c in o.Components)
+        {
+            if (c is Behaviour b)
+                into.Add(b);
+        }
+    }
+
+    private static void CollectActiveSubtree(SceneObject o, List<Behaviour> into)
+    {
+        if (o.UnderConstruction)
+            return;
+        CollectOwn(o, into);
+        foreach (Transform child in o.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+                CollectActiveSubtree(child.SceneObject, into);
+        }
+    }
+
+    private static void CollectAllSubtree(SceneObject o, List<Behaviour> into)
+    {
+        CollectOwn(o, into);
+        foreach (Transform child in o.Transform.Children)
+            CollectAllSubtree(child.SceneObject, into);
+    }
+
+    private List<Behaviour> RentScratch() => scratchPool.Count > 0 ? scratchPool.Pop() : new List<Behaviour>();
+
+    private void ReturnScratch(List<Behaviour> list)
+    {
+        list.Clear();
+        scratchPool.Push(list);
+    }
+}

@@ -1,0 +1,178 @@
+using System;
+using System.Collections.Generic;
+using Engine.Diagnostics;
+using Engine.Scenes;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// Runs the waiting routines of one world. Routines are resumed in the order they were started. A routine is never
+/// resumed twice for frame-bound waits in the frame its wait was issued; end-of-frame and physics-step waits resume in
+/// their own phases of the same frame.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    private readonly World world;
+    private readonly List<Routine> routines = new();
+    private bool compactPending;
+
+    public RoutineScheduler(World world) => this.world = world;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator<Wait> body, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body, name);
+        if (!owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"Cannot start a routine on {owner.GetType().Name} of '{owner.Name}': the object is inactive.");
+            routine.Finish();
+            return routine;
+        }
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (Routine r in routines)
+        {
+            if (r.Owner == owner)
+                r.Stop();
+        }
+        compactPending = true;
+    }
+
+    public void StopAllOn(SceneObject sceneObject)
+    {
+        foreach (Routine r in routines)
+        {
+            if (r.IsRunning && r.Owner.SceneObject == sceneObject)
+                r.Stop();
+        }
+        compactPending = true;
+    }
+
+    public void StopNamed(Behaviour owner, string name)
+    {
+        foreach (Routine r in routines)
+        {
+            if (r.Owner == owner && r.Name == name)
+                r.Stop();
+        }
+        compactPending = true;
+    }
+
+    public bool IsNamedRunning(Behaviour owner, string name)
+    {
+        foreach (Routine r in routines)
+        {
+            if (r.IsRunning && r.Owner == owner && r.Name == name)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The routine phase of the frame: resumes next-frame, timed, condition and routine waits.</summary>
+    public void RunFramePhase() => Resume(WaitKind.NextFrame);
+
+    public void RunEndOfFramePhase() => Resume(WaitKind.EndOfFrame);
+
+    public void RunPhysicsStepPhase() => Resume(WaitKind.PhysicsStep);
+
+    private void Resume(WaitKind phase)
+    {
+        int frame = world.Time.FrameCount;
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Routine r = routines[i];
+            if (!r.IsRunning)
+            {
+                compactPending = true;
+                continue;
+            }
+            if (IsDue(r, phase, frame))
+                Advance(r);
+        }
+        if (compactPending)
+        {
+            routines.RemoveAll(static r => !r.IsRunning);
+            compactPending = false;
+        }
+    }
+
+    private bool IsDue(Routine r, WaitKind phase, int frame)
+    {
+        Wait wait = r.Current;
+        switch (wait.Kind)
+        {
+            case WaitKind.EndOfFrame:
+                return phase == WaitKind.EndOfFrame;
+            case WaitKind.PhysicsStep:
+                return phase == WaitKind.PhysicsStep;
+        }
+        if (phase != WaitKind.NextFrame || r.WaitIssuedFrame >= frame)
+            return false;
+        return wait.Kind switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.ScaledSeconds => world.Time.Time >= r.WaitUntilTime,
+            WaitKind.UnscaledSeconds => world.Time.UnscaledTime >= r.WaitUntilTime,
+            WaitKind.Until => Evaluate(r, wait.Condition!),
+            WaitKind.Routine => !wait.Other!.IsRunning,
+            _ => false,
+        };
+    }
+
+    private static bool Evaluate(Routine r, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"In a wait condition of {r.Owner.GetType().Name} on '{r.Owner.Name}'");
+            r.Stop();
+            return false;
+        }
+    }
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            world.ReportBehaviourException(e, r.Owner, "routine");
+            r.Stop();
+            compactPending = true;
+            return;
+        }
+        if (!r.IsRunning)
+            return;
+        if (!more)
+        {
+            r.Finish();
+            compactPending = true;
+            return;
+        }
+        Wait wait = r.Body.Current;
+        r.Current = wait;
+        r.WaitIssuedFrame = world.Time.FrameCount;
+        r.WaitUntilTime = wait.Kind switch
+        {
+            WaitKind.ScaledSeconds => world.Time.Time + wait.Seconds,
+            WaitKind.UnscaledSeconds => world.Time.UnscaledTime + wait.Seconds,
+            _ => 0f,
+        };
+        if (wait.Kind == WaitKind.Routine && !wait.Other!.IsRunning)
+            r.WaitIssuedFrame = int.MinValue;
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Scenes;
+
+namespace Engine;
+
+public sealed partial class World
+{
+    private float physicsAccumulator;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaSeconds"/> of real time. The phases, in order, and why:
+    /// <list type="number">
+    /// <item>Clock: the frame's scaled and unscaled durations are fixed for everything that follows.</item>
+    /// <item>First frames: behaviours made live since the last frame start before anything else sees them.</item>
+    /// <item>Physics steps: zero or more fixed steps so that the simulation catches up with game time (capped by the
+    /// clock's maximum frame time); behaviours' physics hooks run before each step, physics-step waits after it.</item>
+    /// <item>First frames again, for behaviours made live by the physics hooks.</item>
+    /// <item>Updates: game logic for this frame.</item>
+    /// <item>Waiting routines: next-frame, timed and condition waits resume after the logic that set their conditions.</item>
+    /// <item>After-updates: cameras and followers see where everything ended up.</item>
+    /// <item>End-of-frame routines.</item>
+    /// <item>Destruction, then scene loads: everything asked for this frame takes effect before the next.</item>
+    /// </list>
+    /// </summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Lifecycle.RunPendingStarts();
+        RunPhysicsSteps();
+        Lifecycle.RunPendingStarts();
+        RunPass(Lifecycle.Updates, static b => b.OnUpdate(), nameof(Behaviour.OnUpdate));
+        Routines.RunFramePhase();
+        RunPass(Lifecycle.LateUpdates, static b => b.OnLateUpdate(), nameof(Behaviour.OnLateUpdate));
+        Routines.RunEndOfFramePhase();
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessRequests();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsAccumulator += Time.DeltaTime;
+        float step = Time.FixedDeltaTime;
+        // A small tolerance keeps float sums of exact multiples (5 × 0.02) from dropping a step.
+        while (physicsAccumulator >= step - 1e-6f)
+        {
+            physicsAccumulator -= step;
+            Time.EnterPhysicsStep();
+            RunPass(Lifecycle.PhysicsSteps, static b => b.OnPhysicsStep(), nameof(Behaviour.OnPhysicsStep));
+            Time.LeavePhysicsStep();
+            Routines.RunPhysicsStepPhase();
+        }
+        if (physicsAccumulator < 0f)
+            physicsAccumulator = 0f;
+    }
+
+    private void RunPass(UpdateList list, System.Action<Behaviour> hook, string hookName)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = list[i];
+            if (b is not null)
+                Invoke(b, hook, hookName);
+        }
+        list.Compact();
+    }
+}
