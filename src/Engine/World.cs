@@ -45,7 +45,7 @@ public sealed partial class World
     /// </summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => Create(name, parent, isUserInterface: false);
 
-    /// <summary>Creates a user-interface object (with a rect transform), as <see cref="CreateObject"/> does.</summary>
+    /// <summary>Creates a user-interface object (with a rect transform, on the "UI" layer), as <see cref="CreateObject"/> does.</summary>
     public SceneObject CreateUIObject(string name, Transform? parent = null) => Create(name, parent, isUserInterface: true);
 
     /// <summary>
@@ -115,6 +115,8 @@ public sealed partial class World
             throw new InvalidOperationException($"Cannot create '{name}' under destroyed object '{parent.SceneObject.Name}'.");
         Scene scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene;
         var sceneObject = new SceneObject(this, scene, name, isUserInterface);
+        if (isUserInterface)
+            sceneObject.Layer = Layers.UI;
         scene.AddRoot(sceneObject);
         Lifecycle.ObjectCreated(sceneObject);
         if (parent is not null)
