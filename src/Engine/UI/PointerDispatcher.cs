@@ -139,10 +139,11 @@ public sealed partial class PointerDispatcher
             if (!now.Contains(left))
                 Deliver(left, e, exitCall, nameof(IPointerExitReceiver.OnPointerExit));
         }
-        foreach (SceneObject entered in now)
+        // Exits run from the innermost object out, enters from the outermost in, as the pointer crosses the borders.
+        for (int i = now.Count - 1; i >= 0; i--)
         {
-            if (!before.Contains(entered))
-                Deliver(entered, e, enterCall, nameof(IPointerEnterReceiver.OnPointerEnter));
+            if (!before.Contains(now[i]))
+                Deliver(now[i], e, enterCall, nameof(IPointerEnterReceiver.OnPointerEnter));
         }
         session.Inside = now;
         insideScratch = before;
