@@ -7,9 +7,9 @@ using Engine.UI;
 namespace Engine.Input;
 
 /// <summary>
-/// An input source driven by a test or a bot. Every call takes effect at the next frame's poll. A press is always seen
-/// for at least one frame: a release asked for before the press was polled takes effect one frame later, so
-/// <c>Press(k); Release(k)</c> gives "went down" on the next frame and "went up" on the one after.
+/// An input source driven by a test or a bot. Every call takes effect at the next frame's poll. Each press and release
+/// of a key or mouse button is seen for at least one frame: changes made between two frames are played one per frame
+/// in the order made, so <c>Press(k); Release(k)</c> gives "went down" on the next frame and "went up" on the one after.
 /// Screen positions are pixels from the bottom-left corner, +Y up.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -27,7 +27,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Holds <paramref name="key"/> down from the next frame on.</summary>
     public void Press(Key key) => keys[KeyIndex(key)].Press();
 
-    /// <summary>Releases <paramref name="key"/> at the next frame (or the one after, if its press has not been seen yet).</summary>
+    /// <summary>Releases <paramref name="key"/> at the next frame, or after the changes still waiting to be seen.</summary>
     public void Release(Key key) => keys[KeyIndex(key)].Release();
 
     /// <summary>Presses and releases <paramref name="key"/>: down on the next frame, up on the one after.</summary>
@@ -160,39 +160,37 @@ public sealed class ScriptedInput : IInputSource
         return index >= 0 ? index : throw new InvalidOperationException($"Finger {id} is not down.");
     }
 
-    /// <summary>A key or button: held as scripted, with a release kept back until its press has been polled once.</summary>
+    /// <summary>
+    /// A key or button. Changes made between two polls queue up, and each poll takes at most one of them, so every
+    /// press and every release is seen for at least one frame, in the order they were made.
+    /// </summary>
     private struct Switch
     {
-        private bool held;
-        private bool pressSeen;
-        private bool releaseAfterNextPoll;
+        private bool polled;
+        private int pendingChanges;
+
+        private readonly bool Latest => polled ^ (pendingChanges % 2 == 1);
 
         public void Press()
         {
-            if (!held)
-                pressSeen = false;
-            held = true;
-            releaseAfterNextPoll = false;
+            if (!Latest)
+                pendingChanges++;
         }
 
         public void Release()
         {
-            if (held && !pressSeen)
-                releaseAfterNextPoll = true;
-            else
-                held = false;
+            if (Latest)
+                pendingChanges++;
         }
 
         public bool Poll()
         {
-            bool wasHeld = held;
-            pressSeen = true;
-            if (releaseAfterNextPoll)
+            if (pendingChanges > 0)
             {
-                held = false;
-                releaseAfterNextPoll = false;
+                polled = !polled;
+                pendingChanges--;
             }
-            return wasHeld;
+            return polled;
         }
     }
 

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public abstract class UIVisual : Behaviour
 {
-    /// <summary>The tint, multiplied with the sprite or the glyphs; alpha 0 is invisible but still catches the pointer.</summary>
+    /// <summary>The tint (white unless changed), multiplied with the sprite or the glyphs; alpha 0 is invisible but still catches the pointer.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer stops at this visual (and its object receives pointer events) while it is active and enabled.</summary>

@@ -53,6 +53,22 @@ public sealed class KeyAndButtonTests
     }
 
     [Fact]
+    public void ChangesBetweenTwoFrames_ArePlayedOnePerFrameInOrder()
+    {
+        using var host = new HeadlessHost();
+        host.Input.Tap(Key.E);
+        host.Input.Tap(Key.E);
+        var downs = new List<bool>();
+        for (int i = 0; i < 5; i++)
+        {
+            host.Step();
+            downs.Add(host.World.Input.GetKey(Key.E));
+        }
+
+        Assert.Equal(new[] { true, false, true, false, false }, downs);
+    }
+
+    [Fact]
     public void KeyDown_IsTheSameInPhysicsStepsAndUpdatesOfItsFrame_AndScriptedPressesWaitForTheNextFrame()
     {
         using var host = new HeadlessHost();
