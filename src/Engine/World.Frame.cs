@@ -10,7 +10,9 @@ public sealed partial class World
     /// Runs one frame of <paramref name="realDeltaSeconds"/> of real time. The phases, in order, and why:
     /// <list type="number">
     /// <item>Clock: the frame's scaled and unscaled durations are fixed for everything that follows.</item>
+    /// <item>Input: the devices are read once, so "went down this frame" holds in every later phase.</item>
     /// <item>First frames: behaviours made live since the last frame start before anything else sees them.</item>
+    /// <item>Pointer events: the user interface hears the mouse and touches, after new behaviours have started.</item>
     /// <item>Physics steps: zero or more fixed steps so that the simulation catches up with game time (capped by the
     /// clock's maximum frame time); behaviours' physics hooks run before each step, physics-step waits after it.</item>
     /// <item>First frames again, for behaviours made live by the physics hooks.</item>
@@ -24,7 +26,9 @@ public sealed partial class World
     public void Step(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        Input.Poll(Time.UnscaledDeltaTime);
         Lifecycle.RunPendingStarts();
+        Pointers.Dispatch();
         RunPhysicsSteps();
         Lifecycle.RunPendingStarts();
         RunPass(Lifecycle.Updates, static b => b.OnUpdate(), nameof(Behaviour.OnUpdate));

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Scenes;
 
 namespace Engine.Hosting;
@@ -21,12 +22,16 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         World = new World(seed);
+        World.Input.Source = Input;
         World.BehaviourFailed += (e, b) => failures.Add((e, b));
         Log.AddSink(CapturedLog);
     }
 
     /// <summary>The world being run.</summary>
     public World World { get; }
+
+    /// <summary>The scripted keyboard, mouse and touch screen the world reads; what it is told is seen from the next frame.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>Everything logged since the host was created.</summary>
     public CaptureLogSink CapturedLog { get; } = new();

@@ -12,6 +12,12 @@ internal static class Guard
             throw new ArgumentException($"{what} must be finite, got {value}.", what);
     }
 
+    public static void Finite(Vector2 value, string what)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            throw new ArgumentException($"{what} must be finite, got {value}.", what);
+    }
+
     public static void Finite(float value, string what)
     {
         if (!float.IsFinite(value))

@@ -1,0 +1,91 @@
+using System;
+using System.Collections.Generic;
+using Engine.Diagnostics;
+
+namespace Engine.Input;
+
+public sealed partial class InputState
+{
+    /// <summary>How fast a keyboard axis moves toward a held direction, in units per second (0 to 1 in a third of a second).</summary>
+    public const float AxisSensitivity = 3f;
+
+    /// <summary>How fast a keyboard axis falls back to 0 once its keys are released, in units per second.</summary>
+    public const float AxisGravity = 3f;
+
+    /// <summary>"Mouse X" and "Mouse Y" are the mouse movement this frame in screen pixels times this factor.</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    private readonly HashSet<string> reportedUnknownAxes = new(StringComparer.Ordinal);
+    private float horizontal;
+    private float vertical;
+
+    /// <summary>
+    /// The named axis, smoothed: "Horizontal" (D or right arrow +1, A or left arrow −1) and "Vertical" (W or up arrow +1,
+    /// S or down arrow −1) move toward the held direction at <see cref="AxisSensitivity"/> per second of real time,
+    /// jump to 0 first when the direction reverses, and fall back to 0 at <see cref="AxisGravity"/> per second when
+    /// released; "Mouse X" and "Mouse Y" are the mouse movement this frame × <see cref="MouseAxisScale"/> (+Y up).
+    /// An unknown name logs an error the first time it is asked for and reads 0.
+    /// </summary>
+    public float GetAxis(string axisName) => axisName switch
+    {
+        "Horizontal" => horizontal,
+        "Vertical" => vertical,
+        _ => GetAxisRaw(axisName),
+    };
+
+    /// <summary>
+    /// The named axis without smoothing: −1, 0 or 1 for the keyboard axes (both directions held read 0), the scaled
+    /// mouse movement for "Mouse X" and "Mouse Y". An unknown name logs an error once and reads 0.
+    /// </summary>
+    public float GetAxisRaw(string axisName)
+    {
+        ArgumentNullException.ThrowIfNull(axisName);
+        switch (axisName)
+        {
+            case "Horizontal":
+                return RawHorizontal();
+            case "Vertical":
+                return RawVertical();
+            case "Mouse X":
+                return current.MouseDelta.X * MouseAxisScale;
+            case "Mouse Y":
+                return current.MouseDelta.Y * MouseAxisScale;
+            default:
+                if (reportedUnknownAxes.Add(axisName))
+                    Log.Error($"Unknown input axis \"{axisName}\"; it reads 0. Known axes: Horizontal, Vertical, Mouse X, Mouse Y.");
+                return 0f;
+        }
+    }
+
+    private float RawHorizontal() => Direction(Key.D, Key.RightArrow, Key.A, Key.LeftArrow);
+
+    private float RawVertical() => Direction(Key.W, Key.UpArrow, Key.S, Key.DownArrow);
+
+    private float Direction(Key positive, Key positiveAlternative, Key negative, Key negativeAlternative)
+    {
+        float value = 0f;
+        if (GetKey(positive) || GetKey(positiveAlternative))
+            value += 1f;
+        if (GetKey(negative) || GetKey(negativeAlternative))
+            value -= 1f;
+        return value;
+    }
+
+    private void UpdateAxes(float realDeltaSeconds)
+    {
+        horizontal = Smooth(horizontal, RawHorizontal(), realDeltaSeconds);
+        vertical = Smooth(vertical, RawVertical(), realDeltaSeconds);
+    }
+
+    private static float Smooth(float value, float target, float deltaSeconds)
+    {
+        if (target == 0f)
+            return MoveTowards(value, 0f, AxisGravity * deltaSeconds);
+        if (value != 0f && MathF.Sign(value) != MathF.Sign(target))
+            value = 0f;
+        return MoveTowards(value, target, AxisSensitivity * deltaSeconds);
+    }
+
+    private static float MoveTowards(float value, float target, float maxStep) =>
+        MathF.Abs(target - value) <= maxStep ? target : value + MathF.Sign(target - value) * maxStep;
+}

@@ -1,0 +1,46 @@
+using System;
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A picture that a user-interface image shows: a name, its size in pixels and the key of the texture it comes from.
+/// The renderer resolves the texture when it draws; the model never loads pixels.
+/// </summary>
+public sealed class Sprite
+{
+    /// <summary>Creates a sprite description.</summary>
+    /// <param name="name">The sprite's name, also the texture key when <paramref name="textureKey"/> is null.</param>
+    /// <param name="width">The width in pixels, 0 or more.</param>
+    /// <param name="height">The height in pixels, 0 or more.</param>
+    /// <param name="textureKey">The texture to draw from, or null to use <paramref name="name"/>.</param>
+    /// <exception cref="ArgumentOutOfRangeException">A size is negative.</exception>
+    public Sprite(string name, int width, int height, string? textureKey = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        Name = name;
+        Width = width;
+        Height = height;
+        TextureKey = textureKey ?? name;
+    }
+
+    /// <summary>The sprite's name.</summary>
+    public string Name { get; }
+
+    /// <summary>The width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>The height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The width and height in pixels.</summary>
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>The key the renderer looks the texture up by (the name unless another key was given).</summary>
+    public string TextureKey { get; }
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}
