@@ -26,9 +26,10 @@ public sealed class PauseTests : IDisposable
         host.Step(10);
         var scaled = new List<int>();
         var unscaled = new List<int>();
+        var ticks = new List<int>();
         counter.StartRoutine(MarkAfter(Wait.ForSeconds(0.5f), scaled));
         counter.StartRoutine(MarkAfter(Wait.ForSecondsUnscaled(0.5f), unscaled));
-        counter.InvokeRepeating("tick", () => scaled.Add(-Time.FrameCount), 0.125f, 0.125f);
+        counter.InvokeRepeating("tick", () => ticks.Add(Time.FrameCount), 0.125f, 0.125f);
         float gameTime = Time.Time;
         int steps = counter.Steps;
 
@@ -39,13 +40,15 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(0f, Time.DeltaTime);
         Assert.Equal(steps, counter.Steps);
         Assert.Empty(scaled);
+        Assert.Empty(ticks);
         Assert.Equal(new[] { 26 }, unscaled);
         Assert.Equal(2.3125f, Time.UnscaledTime);
 
         Time.TimeScale = 1f;
         host.StepSeconds(0.5f);
 
-        Assert.Equal(new[] { -78, -82, -86, 90, -90 }, scaled);
+        Assert.Equal(new[] { 90 }, scaled);
+        Assert.Equal(new[] { 78, 82, 86, 90 }, ticks);
         Assert.Equal(steps + 25, counter.Steps);
     }
 
