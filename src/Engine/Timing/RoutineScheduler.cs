@@ -16,6 +16,7 @@ internal sealed class RoutineScheduler
     private readonly World world;
     private readonly List<Routine> routines = new();
     private bool compactPending;
+    private int pass;
 
     public RoutineScheduler(World world) => this.world = world;
 
@@ -85,6 +86,7 @@ internal sealed class RoutineScheduler
 
     private void Resume(WaitKind phase)
     {
+        pass++;
         int frame = world.Time.FrameCount;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -107,6 +109,9 @@ internal sealed class RoutineScheduler
 
     private bool IsDue(Routine r, WaitKind phase, int frame)
     {
+        // A routine that got its wait during this pass, woken by one that ended, waits for the next pass.
+        if (r.WaitIssuedPass == pass)
+            return false;
         Wait wait = r.Current;
         switch (wait.Kind)
         {
@@ -173,6 +178,7 @@ internal sealed class RoutineScheduler
                 continue;
             r.Current = wait;
             r.WaitIssuedFrame = world.Time.FrameCount;
+            r.WaitIssuedPass = pass;
             r.WaitUntilTime = wait.Kind switch
             {
                 WaitKind.ScaledSeconds => world.Time.Time + wait.Seconds,

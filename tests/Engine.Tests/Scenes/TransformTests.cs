@@ -63,6 +63,24 @@ public sealed class TransformTests : IDisposable
         Assert.All(new[] { read.X, read.Y, read.Z }, a => Assert.InRange(a, 0f, 360f - 1e-4f));
     }
 
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(90f, 30f, 45f)]
+    [InlineData(-90f, 200f, 10f)]
+    [InlineData(89.5f, 10f, 170f)]
+    [InlineData(89.9f, 10f, 170f)]
+    [InlineData(89.99f, 10f, 170f)]
+    [InlineData(-89.95f, 300f, 20f)]
+    [InlineData(135f, 45f, 300f)]
+    public void EulerAngles_ReadBack_DescribeTheSameRotation(float x, float y, float z)
+    {
+        Transform t = Create("t");
+        t.LocalEulerAngles = new Vector3(x, y, z);
+
+        Approx.Equal(Angles.FromEuler(x, y, z), Angles.FromEuler(t.LocalEulerAngles), 0.05f);
+    }
+
     [Fact]
     public void SettingOnlyTheYawAngle_KeepsPitchAndRoll()
     {

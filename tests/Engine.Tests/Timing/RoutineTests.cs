@@ -144,6 +144,16 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void RoutineWokenByAnEndingOne_IsNotResumedTwiceInOnePhase()
+    {
+        Routine inner = owner.StartRoutine(Trace("inner", Wait.EndOfFrame));
+        owner.StartRoutine(Trace("outer", Wait.For(inner), Wait.EndOfFrame));
+        host.Step(2);
+
+        Assert.Equal(new[] { "outer 0", "outer 1", "outer 2" }, Traced("outer"));
+    }
+
+    [Fact]
     public void RoutineWaitingForAStoppedOne_GoesOnInTheNextFrame()
     {
         Routine inner = owner.StartRoutine(Trace("inner", Wait.ForSeconds(10f)));
