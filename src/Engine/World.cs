@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace Engine;
@@ -34,6 +35,16 @@ public sealed partial class World
 
     /// <summary>The build list and the loaded scenes.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>
+    /// The settings and progress kept across runs. In memory until the executable sets the store of the data folder;
+    /// setting null throws <see cref="ArgumentNullException"/>.
+    /// </summary>
+    public PreferenceStore Preferences
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = PreferenceStore.InMemory();
 
     internal Lifecycle Lifecycle { get; }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Storage;
 
 namespace Engine.Hosting;
 
@@ -18,11 +19,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Creates a host with an empty world.</summary>
     /// <param name="frameTime">The real duration of every frame, in seconds (1/60 unless given).</param>
     /// <param name="seed">The seed of the world's random source.</param>
-    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1)
+    /// <param name="preferences">The world's preference store; a fresh in-memory one unless given.</param>
+    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, PreferenceStore? preferences = null)
     {
         FrameTime = frameTime;
         World = new World(seed);
         World.Input.Source = Input;
+        if (preferences is not null)
+            World.Preferences = preferences;
         World.BehaviourFailed += (e, b) => failures.Add((e, b));
         Log.AddSink(CapturedLog);
     }

@@ -23,17 +23,22 @@ public static class Angles
 
     /// <summary>
     /// Euler angles in degrees of <paramref name="rotation"/>, each read back in 0..360 (a pitch of -10 reads 350).
-    /// At straight up or down the roll folds into the yaw and reads 0.
+    /// Within about 0.02° of straight up or down the roll folds into the yaw and reads 0.
     /// </summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {
         Quaternion q = Quaternion.Normalize(rotation);
         float m12 = 2f * (q.Y * q.Z - q.W * q.X);
+        float m02 = 2f * (q.X * q.Z + q.W * q.Y);
+        float m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        float cosPitch = MathF.Sqrt(m02 * m02 + m22 * m22);
         float x, y, z;
-        if (MathF.Abs(m12) < 0.99999f)
+        // atan2 keeps the pitch precise close to straight up or down, where asin does not; only within about 0.02° of it,
+        // where yaw and roll can no longer be told apart, does the roll fold into the yaw.
+        if (cosPitch > 3e-4f)
         {
-            x = MathF.Asin(-m12);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            x = MathF.Atan2(-m12, cosPitch);
+            y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         else

@@ -21,8 +21,9 @@ public abstract partial class Behaviour
 
     /// <summary>
     /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time and then every
-    /// <paramref name="interval"/> seconds, under <paramref name="name"/> until cancelled. A non-positive interval is
-    /// refused with an error.
+    /// <paramref name="interval"/> seconds, under <paramref name="name"/> until cancelled. Calls keep to that rate
+    /// whatever the frame times; when a frame is longer than the interval the missed calls follow one a frame. A
+    /// non-positive interval is refused with an error.
     /// </summary>
     public void InvokeRepeating(string name, Action action, float delay, float interval)
     {
@@ -31,7 +32,7 @@ public abstract partial class Behaviour
             Diagnostics.Log.Error($"The repeating timer \"{name}\" on '{Name}' needs an interval above 0, got {interval}.");
             return;
         }
-        World.Routines.Start(this, RepeatingTimer.Run(action, delay, interval), name);
+        World.Routines.Start(this, RepeatingTimer.Run(World.Time, action, delay, interval), name);
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, under <paramref name="name"/>.</summary>

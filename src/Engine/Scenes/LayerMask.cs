@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Engine.Scenes;
@@ -29,16 +30,19 @@ public readonly record struct LayerMask(uint Bits)
     }
 
     /// <summary>The mask holding only layer <paramref name="layer"/>.</summary>
-    public static LayerMask Of(int layer) => new(1u << layer);
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="layer"/> is outside 0..31.</exception>
+    public static LayerMask Of(int layer) => new(Bit(layer));
 
     /// <summary>True if layer <paramref name="layer"/> is in the set.</summary>
     public bool Contains(int layer) => layer is >= 0 and < 32 && (Bits & (1u << layer)) != 0;
 
     /// <summary>This set with layer <paramref name="layer"/> added.</summary>
-    public LayerMask With(int layer) => new(Bits | (1u << layer));
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="layer"/> is outside 0..31.</exception>
+    public LayerMask With(int layer) => new(Bits | Bit(layer));
 
     /// <summary>This set with layer <paramref name="layer"/> removed.</summary>
-    public LayerMask Without(int layer) => new(Bits & ~(1u << layer));
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="layer"/> is outside 0..31.</exception>
+    public LayerMask Without(int layer) => new(Bits & ~Bit(layer));
 
     /// <summary>The number of layers in the set.</summary>
     public int Count => BitOperations.PopCount(Bits);
@@ -48,4 +52,12 @@ public readonly record struct LayerMask(uint Bits)
 
     /// <summary>A mask from a signed integer bit set.</summary>
     public static implicit operator LayerMask(int bits) => new(unchecked((uint)bits));
+
+    // A shift count is taken modulo 32, so an unchecked 1 << 32 would quietly name layer 0.
+    private static uint Bit(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
+        return 1u << layer;
+    }
 }

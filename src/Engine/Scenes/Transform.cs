@@ -239,6 +239,8 @@ public class Transform
     /// Puts this transform under <paramref name="newParent"/> (null makes it a root of its scene), as the last sibling.
     /// With <paramref name="keepWorldPlacement"/> the world position, rotation and scale stay; otherwise the local values
     /// stay and the world placement follows the new parent. Parenting to itself or a descendant is refused with an error.
+    /// When the move switches the object on or off in the hierarchy, its behaviours are enabled (woken first if need be)
+    /// or disabled, and their routines stopped, as <see cref="SceneObject.SetActive"/> would.
     /// </summary>
     public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
     {
@@ -253,6 +255,7 @@ public class Transform
         Vector3 worldPosition = Position;
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
+        bool wasActive = SceneObject.ActiveInHierarchy;
 
         SceneObject.DetachFromParentOrScene();
         parent = newParent;
@@ -274,6 +277,9 @@ public class Transform
             MarkDirty();
         }
         SceneObject.OnParentChanged();
+        // A new parent can switch the object on or off in the hierarchy as surely as SetActive does.
+        if (SceneObject.ActiveInHierarchy != wasActive)
+            SceneObject.World.Lifecycle.HierarchyActivationChanged(SceneObject, !wasActive);
     }
 
     /// <summary>This transform's index among its parent's children (or among its scene's roots).</summary>

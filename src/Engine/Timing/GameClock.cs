@@ -20,9 +20,10 @@ public sealed class GameClock
 
     /// <summary>
     /// The scaled duration of this frame (the real duration, capped at <see cref="MaximumDeltaTime"/>, times the time
-    /// scale). Inside a physics step it is <see cref="FixedDeltaTime"/> times the time scale.
+    /// scale). Inside a physics step it is <see cref="FixedDeltaTime"/>: each step covers that much game time, and the
+    /// time scale changes how many steps a frame runs, not their length.
     /// </summary>
-    public float DeltaTime => inPhysicsStep ? fixedDeltaTime * timeScale : frameDeltaTime;
+    public float DeltaTime => inPhysicsStep ? fixedDeltaTime : frameDeltaTime;
 
     /// <summary>Real time since the world started, the sum of unscaled frame times; runs on while paused.</summary>
     public float UnscaledTime { get; private set; }

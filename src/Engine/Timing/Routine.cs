@@ -25,6 +25,7 @@ public sealed class Routine
     internal IEnumerator<Wait> Body { get; }
     internal Wait Current { get; set; }
     internal int WaitIssuedFrame { get; set; }
+    internal int WaitIssuedPass { get; set; }
     internal float WaitUntilTime { get; set; }
 
     /// <summary>Stops the routine; it never resumes. Stopping an ended routine does nothing.</summary>

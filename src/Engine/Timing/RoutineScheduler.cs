@@ -8,13 +8,15 @@ namespace Engine.Timing;
 /// <summary>
 /// Runs the waiting routines of one world. Routines are resumed in the order they were started. A routine is never
 /// resumed twice for frame-bound waits in the frame its wait was issued; end-of-frame and physics-step waits resume in
-/// their own phases of the same frame.
+/// their own phases of the same frame. A routine waiting for another goes on as soon as that one ends; if it was
+/// stopped instead, in the next routine phase.
 /// </summary>
 internal sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> routines = new();
     private bool compactPending;
+    private int pass;
 
     public RoutineScheduler(World world) => this.world = world;
 
@@ -84,6 +86,7 @@ internal sealed class RoutineScheduler
 
     private void Resume(WaitKind phase)
     {
+        pass++;
         int frame = world.Time.FrameCount;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -106,6 +109,9 @@ internal sealed class RoutineScheduler
 
     private bool IsDue(Routine r, WaitKind phase, int frame)
     {
+        // A routine that got its wait during this pass, woken by one that ended, waits for the next pass.
+        if (r.WaitIssuedPass == pass)
+            return false;
         Wait wait = r.Current;
         switch (wait.Kind)
         {
@@ -143,36 +149,54 @@ internal sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        bool more;
-        try
+        while (true)
         {
-            more = r.Body.MoveNext();
-        }
-        catch (Exception e)
-        {
-            world.ReportBehaviourException(e, r.Owner, "routine");
-            r.Stop();
-            compactPending = true;
+            bool more;
+            try
+            {
+                more = r.Body.MoveNext();
+            }
+            catch (Exception e)
+            {
+                world.ReportBehaviourException(e, r.Owner, "routine");
+                r.Stop();
+                compactPending = true;
+                return;
+            }
+            if (!r.IsRunning)
+                return;
+            if (!more)
+            {
+                r.Finish();
+                compactPending = true;
+                ResumeWaitersOf(r);
+                return;
+            }
+            Wait wait = r.Body.Current;
+            // Waiting for a routine that has already ended is no wait at all.
+            if (wait.Kind == WaitKind.Routine && !wait.Other!.IsRunning)
+                continue;
+            r.Current = wait;
+            r.WaitIssuedFrame = world.Time.FrameCount;
+            r.WaitIssuedPass = pass;
+            r.WaitUntilTime = wait.Kind switch
+            {
+                WaitKind.ScaledSeconds => world.Time.Time + wait.Seconds,
+                WaitKind.UnscaledSeconds => world.Time.UnscaledTime + wait.Seconds,
+                _ => 0f,
+            };
             return;
         }
-        if (!r.IsRunning)
-            return;
-        if (!more)
+    }
+
+    /// <summary>Routines waiting for <paramref name="finished"/> go on at once, in the same phase, as if it had been a call.</summary>
+    private void ResumeWaitersOf(Routine finished)
+    {
+        for (int i = 0; i < routines.Count; i++)
         {
-            r.Finish();
-            compactPending = true;
-            return;
+            Routine waiter = routines[i];
+            if (waiter.IsRunning && waiter.Current.Kind == WaitKind.Routine && waiter.Current.Other == finished)
+                Advance(waiter);
         }
-        Wait wait = r.Body.Current;
-        r.Current = wait;
-        r.WaitIssuedFrame = world.Time.FrameCount;
-        r.WaitUntilTime = wait.Kind switch
-        {
-            WaitKind.ScaledSeconds => world.Time.Time + wait.Seconds,
-            WaitKind.UnscaledSeconds => world.Time.UnscaledTime + wait.Seconds,
-            _ => 0f,
-        };
-        if (wait.Kind == WaitKind.Routine && !wait.Other!.IsRunning)
-            r.WaitIssuedFrame = int.MinValue;
     }
 }
