@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -34,6 +35,9 @@ public sealed partial class World
 
     /// <summary>The build list and the loaded scenes.</summary>
     public SceneManager Scenes { get; }
+
+    /// <summary>The world's tweens and sequences, advanced once per frame (see <see cref="Step"/>).</summary>
+    public TweenRunner Tweens { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
