@@ -1,3 +1,5 @@
+using System;
+
 namespace Engine.Tweening;
 
 /// <summary>Fluent setters that return the tween as its own type, so that a sequence stays a sequence in a chain.</summary>
@@ -42,6 +44,20 @@ public static class TweenExtensions
     public static T WithTarget<T>(this T tween, object target) where T : Tween
     {
         tween.Target = target;
+        return tween;
+    }
+
+    /// <summary>Adds a completion callback, as <see cref="Tween.OnComplete"/> does.</summary>
+    public static T WithOnComplete<T>(this T tween, Action callback) where T : Tween
+    {
+        tween.OnComplete(callback);
+        return tween;
+    }
+
+    /// <summary>Adds a kill callback, as <see cref="Tween.OnKill"/> does.</summary>
+    public static T WithOnKill<T>(this T tween, Action callback) where T : Tween
+    {
+        tween.OnKill(callback);
         return tween;
     }
 }

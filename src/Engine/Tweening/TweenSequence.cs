@@ -123,7 +123,7 @@ public sealed class TweenSequence : Tween
 
     private protected override void OnDying()
     {
-        for (int i = entryCount - 1; i >= 0; i--)
+        for (int i = 0; i < entryCount; i++)
             entries[i].Tween?.Die();
     }
 
