@@ -139,6 +139,17 @@ public class ValueTweenTests
     }
 
     [Fact]
+    public void IncrementalRotation_TurnsOnByTheSameArcEachLoop()
+    {
+        Quaternion q = Quaternion.Identity;
+        runner.To(() => q, v => q = v, Angles.FromEuler(0f, 90f, 0f), 1f).WithEase(Ease.Linear).WithLoops(2, LoopStyle.Incremental);
+        runner.Tick(0.25f, 6);
+        Assert.Equal(135f, Angles.ToEuler(q).Y, 2);
+        runner.Tick(0.25f, 2);
+        Assert.Equal(180f, Angles.Between(Quaternion.Identity, q), 2);
+    }
+
+    [Fact]
     public void ZeroDuration_LandsOnEndAtTheFirstUpdate()
     {
         int completed = 0;
