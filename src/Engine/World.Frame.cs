@@ -18,6 +18,7 @@ public sealed partial class World
     /// <item>First frames again, for behaviours made live by the physics hooks.</item>
     /// <item>Updates: game logic for this frame.</item>
     /// <item>Waiting routines: next-frame, timed and condition waits resume after the logic that set their conditions.</item>
+    /// <item>Tweens: animated values move after the logic and routines that started them, before anything follows them.</item>
     /// <item>After-updates: cameras and followers see where everything ended up.</item>
     /// <item>End-of-frame routines.</item>
     /// <item>Destruction, then scene loads: everything asked for this frame takes effect before the next.</item>
@@ -33,6 +34,7 @@ public sealed partial class World
         Lifecycle.RunPendingStarts();
         RunPass(Lifecycle.Updates, static b => b.OnUpdate(), nameof(Behaviour.OnUpdate));
         Routines.RunFramePhase();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunPass(Lifecycle.LateUpdates, static b => b.OnLateUpdate(), nameof(Behaviour.OnLateUpdate));
         Routines.RunEndOfFramePhase();
         Lifecycle.ProcessDestroys();

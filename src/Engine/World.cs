@@ -4,6 +4,7 @@ using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -45,6 +46,9 @@ public sealed partial class World
         get;
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = PreferenceStore.InMemory();
+
+    /// <summary>The world's tweens and sequences, advanced once per frame (see <see cref="Step"/>).</summary>
+    public TweenRunner Tweens { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
