@@ -8,8 +8,8 @@ namespace Bench.Framework;
 [ShortRunJob]
 public class EventRaiseBenchmark
 {
-    private readonly Event plain = new("Plain");
-    private readonly Event<int> withPayload = new("WithPayload");
+    private Event plain = new("Plain");
+    private Event<int> withPayload = new("WithPayload");
     private readonly Counter[] counters = new Counter[10];
 
     [GlobalSetup]

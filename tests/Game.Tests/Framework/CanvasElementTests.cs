@@ -14,7 +14,7 @@ public sealed class CanvasElementTests : System.IDisposable
 
     private sealed class Panel : CanvasElement
     {
-        public static readonly Event Ping = new("Ping");
+        public static Event Ping = new("Ping");
 
         public List<string> Hooks { get; } = new();
 

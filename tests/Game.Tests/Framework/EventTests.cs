@@ -101,7 +101,7 @@ public sealed class EventTests : IDisposable
             Events.PlayerDied += listener.Handle;
 
             LogEntry entry = Assert.Single(log.Entries);
-            Assert.Equal(LogSeverity.Error, entry.Severity);
+            Assert.Equal(LogSeverity.Exception, entry.Severity);
             Assert.Contains("Event duplicate subscription detected: PlayerDied", entry.Message, StringComparison.Ordinal);
 
             Events.PlayerDied.Call();

@@ -181,8 +181,8 @@ public abstract partial class Base
     /// <summary>Sets the alpha of this object's UI image, else of its UI text; with neither the error is logged.</summary>
     public virtual void SetFade(float alpha)
     {
-        if (Graphic is { } graphic)
-            graphic.Color = graphic.Color.WithAlpha(alpha);
+        if (Visual is { } visual)
+            visual.Color = visual.Color.WithAlpha(alpha);
         else
             NotPaintable();
     }
@@ -190,8 +190,8 @@ public abstract partial class Base
     /// <summary>The colour of this object's UI image, else of its UI text; with neither the error is logged and clear returned.</summary>
     public virtual Color GetColor()
     {
-        if (Graphic is { } graphic)
-            return graphic.Color;
+        if (Visual is { } visual)
+            return visual.Color;
         NotPaintable();
         return default;
     }
@@ -199,8 +199,8 @@ public abstract partial class Base
     /// <summary>Sets the colour of this object's UI image, else of its UI text; with neither the error is logged.</summary>
     public virtual void SetColor(Color color)
     {
-        if (Graphic is { } graphic)
-            graphic.Color = color;
+        if (Visual is { } visual)
+            visual.Color = color;
         else
             NotPaintable();
     }
@@ -208,7 +208,7 @@ public abstract partial class Base
     private RectTransform? Rect => SceneObject.RectTransform;
 
     /// <summary>The UI image of this object, else its UI text, else none.</summary>
-    private Graphic? Graphic => (Graphic?)GetComponent<Image>() ?? GetComponent<Text>();
+    private UIVisual? Visual => (UIVisual?)GetComponent<Image>() ?? GetComponent<Text>();
 
     private static Vector3 Flat(RectTransform rect) => new(rect.AnchoredPosition.X, rect.AnchoredPosition.Y, 0f);
 

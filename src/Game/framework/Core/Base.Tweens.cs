@@ -93,17 +93,17 @@ public abstract partial class Base
     /// <summary>Tweens the alpha of the UI image, else of the UI text; with neither the error is logged and an empty tween returned.</summary>
     public virtual Tween Fade(float alpha, float duration)
     {
-        if (Graphic is not { } graphic)
+        if (Visual is not { } visual)
             return NotPaintableTween();
-        return Own(World.Tweens.To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration));
+        return Own(World.Tweens.To(() => visual.Color.A, a => visual.Color = visual.Color.WithAlpha(a), alpha, duration));
     }
 
     /// <summary>Tweens the colour of the UI image, else of the UI text; with neither the error is logged and an empty tween returned.</summary>
     public virtual Tween Color(Color color, float duration)
     {
-        if (Graphic is not { } graphic)
+        if (Visual is not { } visual)
             return NotPaintableTween();
-        return Own(World.Tweens.To(() => graphic.Color, c => graphic.Color = c, color, duration));
+        return Own(World.Tweens.To(() => visual.Color, c => visual.Color = c, color, duration));
     }
 
     private Tween Anchored(RectTransform rect, Vector2 position, float duration) =>

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Engine.Tweening;
 
 namespace Quenta.UI;
 
