@@ -70,8 +70,12 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <inheritdoc />
-    public void Dispose() => Log.RemoveSink(CapturedLog);
+    /// <summary>Shuts the world down (every object is destroyed with its hooks) and stops capturing the log.</summary>
+    public void Dispose()
+    {
+        World.Shutdown();
+        Log.RemoveSink(CapturedLog);
+    }
 
     private void ThrowIfFailed()
     {

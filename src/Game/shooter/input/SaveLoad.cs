@@ -1,0 +1,51 @@
+using System;
+using Engine.Storage;
+
+namespace Ranfold;
+
+/// <summary>
+/// The player's four stored settings. Nothing is held in memory: every read goes to the preference store and every
+/// write is saved at once.
+/// </summary>
+public static class SaveLoad
+{
+    private const string WeaponKey = "Weapon";
+    private const string TouchpadSensitivityKey = "TouchS";
+    private const string TouchpadAimingSensitivityKey = "TouchAS";
+    private const string AutoShootKey = "AutoShot";
+
+    /// <summary>The store the settings live in: the game's store once the executable binds it, in memory until then.</summary>
+    public static PreferenceStore Store
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = PreferenceStore.InMemory();
+
+    /// <summary>The tag of the weapon chosen in the menu; empty when none was chosen.</summary>
+    public static string WeaponTag
+    {
+        get => Store.GetString(WeaponKey, string.Empty);
+        set => Store.SetString(WeaponKey, value);
+    }
+
+    /// <summary>Look sensitivity of the touchpad; 30 unless set.</summary>
+    public static float TouchpadSensitivity
+    {
+        get => Store.GetFloat(TouchpadSensitivityKey, 30f);
+        set => Store.SetFloat(TouchpadSensitivityKey, value);
+    }
+
+    /// <summary>Look sensitivity of the touchpad while aiming; 14 unless set.</summary>
+    public static float TouchpadAimingSensitivity
+    {
+        get => Store.GetFloat(TouchpadAimingSensitivityKey, 14f);
+        set => Store.SetFloat(TouchpadAimingSensitivityKey, value);
+    }
+
+    /// <summary>Whether the weapon fires by itself at soldiers in the crosshair; true only when the stored value is exactly 1.</summary>
+    public static bool IsAutoShoot
+    {
+        get => Store.GetInt(AutoShootKey, 0) == 1;
+        set => Store.SetInt(AutoShootKey, value ? 1 : 0);
+    }
+}

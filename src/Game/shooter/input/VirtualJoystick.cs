@@ -1,0 +1,98 @@
+using System;
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Ranfold;
+
+/// <summary>
+/// The on-screen movement stick. A finger on the round background moves the knob; the knob's offset from the centre,
+/// over the radius, gives the two axes, and a finger above the circle near its centre line asks to run. The knob is
+/// anchored at the background's centre, so its anchored position is its offset.
+/// </summary>
+public sealed class VirtualJoystick : Behaviour, IPointerDownReceiver, IDragReceiver, IPointerUpReceiver
+{
+    /// <summary>The error logged when the background does not take pointer events.</summary>
+    public const string NotRaycastTargetMessage =
+        "VirtualJoystick (ImgBackground): the background image's raycast target flag has to be true, or the stick gets no touches.";
+
+    /// <summary>The touch area: a round background image.</summary>
+    public Image? _imgBackground;
+
+    /// <summary>The knob image, a child of the background.</summary>
+    public Image? _imgJoystick;
+
+    private float _backgroundWidth;
+    private float _backgroundHalfWidth;
+    private float _minBackgroundRunWidth;
+    private float _fingerPositionX;
+    private float _fingerPostionY;
+
+    /// <summary>Left/right, −1 … 1.</summary>
+    public float HorizontalValue { get; private set; }
+
+    /// <summary>Back/forward, −1 … 1.</summary>
+    public float VerticalValue { get; private set; }
+
+    /// <summary>Whether the finger asks to run.</summary>
+    public bool IsRun { get; private set; }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (_imgBackground is null || !_imgBackground.RaycastTarget)
+            Log.Error(NotRaycastTargetMessage);
+        _backgroundWidth = _imgBackground?.RectTransform?.Rect.Width ?? 0f;
+        _backgroundHalfWidth = _backgroundWidth * 0.5f;
+        _minBackgroundRunWidth = _backgroundWidth / 3f;
+    }
+
+    /// <inheritdoc />
+    public void OnPointerDown(PointerEvent pointer) => OnDrag(pointer);
+
+    /// <inheritdoc />
+    public void OnBeginDrag(PointerEvent pointer)
+    {
+    }
+
+    /// <inheritdoc />
+    public void OnDrag(PointerEvent pointer)
+    {
+        RectTransform? background = _imgBackground?.RectTransform;
+        if (background is null || !background.ScreenPointToLocalPoint(pointer.Position, out Vector2 local))
+            return;
+        float h = _backgroundHalfWidth;
+        IsRun = local.Y > h && MathF.Abs(local.X) < _minBackgroundRunWidth;
+        float distance = local.Length();
+        if (distance > h && distance > 0f)
+            local *= h / distance;
+        _fingerPositionX = local.X;
+        _fingerPostionY = local.Y;
+        PlaceKnob(local);
+        HorizontalValue = h > 0f ? local.X / h : 0f;
+        VerticalValue = h > 0f ? local.Y / h : 0f;
+    }
+
+    /// <inheritdoc />
+    public void OnEndDrag(PointerEvent pointer)
+    {
+    }
+
+    /// <inheritdoc />
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        IsRun = false;
+        HorizontalValue = 0f;
+        VerticalValue = 0f;
+        _fingerPositionX = 0f;
+        _fingerPostionY = 0f;
+        PlaceKnob(Vector2.Zero);
+    }
+
+    private void PlaceKnob(Vector2 offset)
+    {
+        if (_imgJoystick?.RectTransform is { } knob)
+            knob.AnchoredPosition = offset;
+    }
+}
