@@ -62,7 +62,11 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => Log.RemoveSink(CapturedLog);
+    public void Dispose()
+    {
+        World.ReleasePhysics();
+        Log.RemoveSink(CapturedLog);
+    }
 
     private void ThrowIfFailed()
     {

@@ -1,0 +1,8 @@
+namespace Engine.Physics;
+
+internal sealed class Vehicle
+{
+    public void Clear()
+    {
+    }
+}
