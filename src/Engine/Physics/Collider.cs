@@ -99,6 +99,13 @@ public abstract class Collider : Behaviour
     /// <summary>Adds the library shapes for this collider, placed at <paramref name="offset"/> and <paramref name="rotation"/> in its host's frame.</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation);
 
+    /// <summary>Places this collider's own library body where its transform is.</summary>
+    internal virtual void PlaceHost(JBody host, Transform t)
+    {
+        host.Position = JitterConvert.ToJ(t.Position);
+        host.Orientation = JitterConvert.ToJ(t.Rotation);
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
 

@@ -60,9 +60,7 @@ public sealed partial class PhysicsWorld
                 i--;
                 continue;
             }
-            JBody h = c.Host!;
-            h.Position = JitterConvert.ToJ(t.Position);
-            h.Orientation = JitterConvert.ToJ(t.Rotation);
+            c.PlaceHost(c.Host!, t);
         }
         for (int i = offsetColliders.Count - 1; i >= 0; i--)
         {

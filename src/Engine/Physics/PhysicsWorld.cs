@@ -369,8 +369,7 @@ public sealed partial class PhysicsWorld
             foreach (RigidBodyShape s in c.Shapes)
                 h.AddShape(s, MassInertiaUpdateMode.Preserve);
             h.MotionType = c.HostMotion;
-            h.Position = JitterConvert.ToJ(t.Position);
-            h.Orientation = JitterConvert.ToJ(t.Rotation);
+            c.PlaceHost(h, t);
             c.BuiltOffset = Vector3.Zero;
             c.BuiltRotation = Quaternion.Identity;
             c.Host = h;
