@@ -266,12 +266,6 @@ public sealed partial class PhysicsWorld
         joints.Remove(joint);
     }
 
-    internal void AddVehicle(Vehicle vehicle)
-    {
-        if (!vehicles.Contains(vehicle))
-            vehicles.Add(vehicle);
-    }
-
     internal void RemoveVehicle(Vehicle vehicle) => vehicles.Remove(vehicle);
 
     internal void IgnorePair(JBody a, JBody b, bool ignore)
@@ -297,9 +291,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
-    internal static RigidBody? FindBody(Collider collider)
+    internal static RigidBody? FindBody(Collider collider) => FindBody(collider.Transform);
+
+    /// <summary>The nearest live rigid body on <paramref name="start"/>'s object or above it.</summary>
+    internal static RigidBody? FindBody(Transform start)
     {
-        for (Transform? t = collider.Transform; t is not null; t = t.Parent)
+        for (Transform? t = start; t is not null; t = t.Parent)
         {
             IReadOnlyList<Component> components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
