@@ -12,8 +12,10 @@ namespace Engine.Physics;
 /// <summary>
 /// A solid or trigger volume on a scene object. It belongs to the <see cref="RigidBody"/> on its object or its nearest
 /// ancestor and moves with it; without one it is static level geometry that still follows its transform when a script
-/// moves it. It takes part while it is enabled and its object is active; its layer is its object's layer. Sizes are
-/// in the object's local units and follow its scale.
+/// moves it. It takes part while it is enabled and its object is active; its layer is its object's layer (a change of
+/// layer holds for new touches; touches already made last until they end). Sizes are in the object's local units and
+/// follow its scale. The body is looked up when the collider or a rigid body above it is enabled; moving the
+/// collider under another body does not re-home it.
 /// </summary>
 public abstract class Collider : Behaviour
 {

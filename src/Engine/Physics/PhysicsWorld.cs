@@ -13,9 +13,23 @@ using JWorld = Jitter2.World;
 namespace Engine.Physics;
 
 /// <summary>
-/// The simulation of one <see cref="World"/>: gravity, the layer collision matrix and the queries. The world steps it
-/// once per fixed step (see <see cref="Step"/> for the order inside a step); everything runs on the world's thread.
-/// Reached through <see cref="World.Physics"/>.
+/// The simulation of one <see cref="World"/>: gravity, the layer collision matrix and the queries, reached through
+/// <see cref="World.Physics"/>. Everything runs on the world's thread. The world steps it once per fixed step, right
+/// after the behaviours' physics hooks and before physics-step waits; inside a step, in this order:
+/// <list type="number">
+/// <item>Transforms that scripts moved since the last step are carried in: dynamic bodies are placed there, kinematic
+/// bodies travel there during the step (pushing what is in the way), static colliders follow; joints waiting for
+/// their bodies are made.</item>
+/// <item>Wheels push their vehicles (suspension, drive, brakes, grip).</item>
+/// <item>The solver advances by the fixed step.</item>
+/// <item>The poses of moving dynamic bodies are written to their transforms.</item>
+/// <item>Trigger hooks run (enter, then stay, then exit), then contact hooks (begin, then stay, then end), each
+/// kind in the order the pairs were found, first to the behaviours of one side, then of the other. Each side's
+/// behaviours are those on the collider's object, then those on its rigid body's object when that is another.</item>
+/// </list>
+/// A collider that is disabled, deactivated or destroyed while it touches or overlaps something ends that touch:
+/// the exit or end hook runs in the next step. Character controllers move when <see cref="CharacterController.Move"/>
+/// is called, not in the step; triggers see them in the next step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -131,17 +145,7 @@ public sealed partial class PhysicsWorld
 
     internal bool LayersCollide(int layerA, int layerB) => (collisionMatrix[layerA] & (1u << layerB)) != 0;
 
-    /// <summary>
-    /// One fixed step, called by the world after the behaviours' physics hooks:
-    /// <list type="number">
-    /// <item>Transforms that scripts moved are carried into the simulation (dynamic bodies are placed there, kinematic
-    /// bodies move there during the step, static colliders follow); joints waiting for their bodies are made.</item>
-    /// <item>Wheels push their vehicles (suspension, drive, brakes, grip).</item>
-    /// <item>The simulation advances by <paramref name="deltaTime"/>.</item>
-    /// <item>Moving bodies' poses are written back to their transforms.</item>
-    /// <item>Trigger overlaps are found, then trigger hooks run (enter, stay, exit), then contact hooks (begin, stay, end).</item>
-    /// </list>
-    /// </summary>
+    /// <summary>One fixed step of <paramref name="deltaTime"/> seconds, in the order given on the class.</summary>
     internal void Step(float deltaTime)
     {
         CarryTransformsIn(deltaTime);
