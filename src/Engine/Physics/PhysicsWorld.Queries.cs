@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
 {
     private const float MaxSweepDistance = 1e6f;
 
-    private static readonly HitDistanceOrder byDistance = new();
+    // A cached comparison: sorting with a comparer object would wrap it in a new delegate on every call.
+    private static readonly Comparison<RaycastHit> byDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
 
     private readonly List<RaycastHit> hitScratch = new();
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
@@ -289,10 +290,5 @@ public sealed partial class PhysicsWorld
         Vector3 n = JitterConvert.ToNumerics(normal);
         float length = n.Length();
         return length > 1e-9f ? n / length : Vector3.Zero;
-    }
-
-    private sealed class HitDistanceOrder : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
     }
 }

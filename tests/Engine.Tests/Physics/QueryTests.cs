@@ -142,6 +142,39 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void OverlapSphere_Mask_KeepsOnlyTheLayersAsked()
+    {
+        using PhysicsScene scene = Row();
+        var found = new List<Collider>();
+        Assert.Equal(1, scene.Physics.OverlapSphere(new Vector3(5, 0, 0), 0.3f, found, 1 << Wall));
+        Assert.Equal(0, scene.Physics.OverlapSphere(new Vector3(5, 0, 0), 0.3f, found, LayerMask.Everything.Without(Wall)));
+    }
+
+    [Fact]
+    public void Queries_InSteadyUse_AllocateNothing()
+    {
+        using PhysicsScene scene = Row();
+        var hits = new RaycastHit[8];
+        var list = new List<RaycastHit>(8);
+        var colliders = new Collider[8];
+        void All()
+        {
+            scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f);
+            scene.Physics.Linecast(Vector3.Zero, new Vector3(30, 0, 0), out _, LayerMask.Everything, QueryTriggers.Collide);
+            scene.Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, hits, 100f, LayerMask.Everything, QueryTriggers.Collide);
+            scene.Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, list);
+            scene.Physics.SphereCast(new Vector3(0, 0.9f, 0), 0.5f, Vector3.UnitX, out _, 100f);
+            scene.Physics.SphereCastAll(new Vector3(0, 0.9f, 0), 0.5f, Vector3.UnitX, hits, 100f);
+            scene.Physics.OverlapSphere(new Vector3(7.5f, 0, 0), 3f, colliders, null, QueryTriggers.Collide);
+        }
+        All();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            All();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Queries_SeeCollidersThatMovedOrWereDisabled()
     {
         using PhysicsScene scene = Row();

@@ -21,7 +21,7 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
-    public void Gravity_ChangedAtRunTime_PullsHarderAndWakesSleepers()
+    public void Gravity_ChangedAtRunTime_PullsHarder()
     {
         using var scene = new PhysicsScene();
         RigidBody a = scene.DynamicSphere("A", new Vector3(0, 100, 0), 0.5f);
@@ -34,6 +34,20 @@ public sealed class RigidBodyTests
         scene.Seconds(1f);
         Assert.InRange(a.Velocity.Y, -9.9f - 20.1f, -9.5f - 19.9f);
         Assert.Equal(100f, floating.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Gravity_ChangedAtRunTime_WakesSleepingBodies()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        RigidBody box = scene.DynamicBox("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        scene.Seconds(4f);
+        Assert.True(box.IsSleeping);
+        scene.Physics.Gravity = new Vector3(0, 3f, 0);
+        scene.Seconds(1f);
+        Assert.False(box.IsSleeping);
+        Assert.True(box.Transform.Position.Y > 1.5f);
     }
 
     public static TheoryData<ForceMode, float, float> ForceCases => new()
@@ -180,5 +194,21 @@ public sealed class RigidBodyTests
         Assert.True(scene.Physics.GetIgnoreLayerCollision(10, 9));
         scene.Seconds(1f);
         Assert.True(box.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void TwoIdenticalScenes_EndInTheSameState()
+    {
+        static Vector3[] Run()
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            var bodies = new List<RigidBody>();
+            for (int i = 0; i < 12; i++)
+                bodies.Add(scene.DynamicBox("Crate" + i, new Vector3(i % 3 * 0.3f, 1f + i * 1.1f, i % 2 * 0.2f), Vector3.One));
+            scene.Seconds(3f);
+            return bodies.ConvertAll(b => b.Transform.Position).ToArray();
+        }
+        Assert.Equal(Run(), Run());
     }
 }
