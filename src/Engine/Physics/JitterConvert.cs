@@ -23,12 +23,6 @@ internal static class JitterConvert
 
     public static JVector ToJ(Vector3 value) => value;
 
-    public static JQuaternion ToJ(Quaternion value, string what)
-    {
-        JQuaternion q = Guard.Rotation(value, what);
-        return q;
-    }
-
     public static JQuaternion ToJ(Quaternion value) => value;
 
     public static Vector3 ToNumerics(in JVector value) => value;
@@ -42,6 +36,12 @@ internal static class JitterConvert
         ToJ(degreesPerSecond * Angles.Deg2Rad, what);
 
     public static Vector3 RadiansToDegrees(in JVector radiansPerSecond) => ToNumerics(radiansPerSecond) * Angles.Rad2Deg;
+
+    /// <summary>True when every component the library handed back is a number (a blown-up solve gives NaN or ∞).</summary>
+    public static bool IsFinite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    public static bool IsFinite(in JQuaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 
     public static float Finite(float value, string what)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -96,6 +97,11 @@ public sealed partial class PhysicsWorld
                 Transform t = b.Transform;
                 if (pass > 0 && t.Version == b.SyncedVersion)
                     continue;
+                if (!JitterConvert.IsFinite(h.Position) || !JitterConvert.IsFinite(h.Orientation))
+                {
+                    Recover(b, h);
+                    continue;
+                }
                 t.SetPositionAndRotation(JitterConvert.ToNumerics(h.Position), JitterConvert.ToNumerics(h.Orientation));
                 // Reading refreshes the cached world pose, so the next change is seen as a new version.
                 _ = t.Position;
@@ -113,6 +119,16 @@ public sealed partial class PhysicsWorld
             if (!again)
                 return;
         }
+    }
+
+    /// <summary>Puts a body whose solve blew up back where its transform last was, at rest, and says so.</summary>
+    private static void Recover(RigidBody b, JBody h)
+    {
+        Log.Error($"RigidBody on '{b.Name}' left the simulation with a non-finite pose; it was put back at rest.");
+        h.Position = JitterConvert.ToJ(b.Transform.Position);
+        h.Orientation = JitterConvert.ToJ(b.Transform.Rotation);
+        h.Velocity = JVector.Zero;
+        h.AngularVelocity = JVector.Zero;
     }
 
     private void BuildPendingJoints()

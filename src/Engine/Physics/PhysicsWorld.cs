@@ -35,7 +35,6 @@ public sealed partial class PhysicsWorld
 {
     private const int MaxSubsteps = 8;
 
-    private readonly World world;
     private readonly JWorld library;
     private readonly CollisionFilter filter;
     private readonly List<RigidBody> bodies = new();
@@ -52,7 +51,6 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         JitterConvert.RouteLibraryLog();
-        this.world = world;
         library = new JWorld
         {
             Gravity = JitterConvert.ToJ(gravity),

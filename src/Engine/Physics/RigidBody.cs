@@ -143,8 +143,6 @@ public sealed class RigidBody : Behaviour
 
     internal int SyncedVersion { get; set; } = -1;
 
-    internal int Slot { get; set; } = -1;
-
     /// <summary>The wheels that hang from this body, when it is a vehicle.</summary>
     internal Vehicle? Vehicle { get; set; }
 

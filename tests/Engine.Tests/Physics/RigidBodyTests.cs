@@ -211,4 +211,16 @@ public sealed class RigidBodyTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void RunawayBody_WhosePoseOverflows_IsPutBackWithAnError()
+    {
+        using var scene = new PhysicsScene();
+        RigidBody body = scene.DynamicBox("Runaway", new Vector3(0, 5, 0), Vector3.One);
+        body.Velocity = new Vector3(3e38f, 0, 0);
+        scene.Steps(60);
+        Assert.True(scene.Host.CapturedLog.Contains("RigidBody on 'Runaway' left the simulation with a non-finite pose"));
+        Assert.True(float.IsFinite(body.Transform.Position.X));
+        Assert.Equal(0f, body.Velocity.X);
+    }
 }
