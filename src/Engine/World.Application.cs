@@ -22,7 +22,8 @@ public sealed partial class World
 
     /// <summary>
     /// Ends the run: destroys every object of every loaded scene, kept ones included, with their disable and destroy
-    /// hooks, so that subscriptions to process-wide events die with them. The world is empty afterwards.
+    /// hooks, so that subscriptions to process-wide events die with them, and frees the physics simulation's native
+    /// buffers. The world is empty afterwards.
     /// </summary>
     public void Shutdown()
     {
@@ -31,5 +32,6 @@ public sealed partial class World
             for (int i = scene.Roots.Count - 1; i >= 0; i--)
                 DestroyImmediately(scene.Roots[i]);
         }
+        ReleasePhysics();
     }
 }

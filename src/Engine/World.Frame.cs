@@ -14,7 +14,9 @@ public sealed partial class World
     /// <item>First frames: behaviours made live since the last frame start before anything else sees them.</item>
     /// <item>Pointer events: the user interface hears the mouse and touches, after new behaviours have started.</item>
     /// <item>Physics steps: zero or more fixed steps so that the simulation catches up with game time (capped by the
-    /// clock's maximum frame time); behaviours' physics hooks run before each step, physics-step waits after it.</item>
+    /// clock's maximum frame time). In each: behaviours' physics hooks, then the simulation step (moved transforms in,
+    /// wheels, solver, poses out, then trigger and contact hooks; see <see cref="Physics.PhysicsWorld"/>), then
+    /// physics-step waits.</item>
     /// <item>First frames again, for behaviours made live by the physics hooks.</item>
     /// <item>Updates: game logic for this frame.</item>
     /// <item>Waiting routines: next-frame, timed and condition waits resume after the logic that set their conditions.</item>
@@ -51,6 +53,7 @@ public sealed partial class World
             physicsAccumulator -= step;
             Time.EnterPhysicsStep();
             RunPass(Lifecycle.PhysicsSteps, static b => b.OnPhysicsStep(), nameof(Behaviour.OnPhysicsStep));
+            physics?.Step(step);
             Time.LeavePhysicsStep();
             Routines.RunPhysicsStepPhase();
         }

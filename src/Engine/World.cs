@@ -14,6 +14,8 @@ namespace Engine;
 /// </summary>
 public sealed partial class World
 {
+    private Physics.PhysicsWorld? physics;
+
     /// <summary>Creates an empty world whose active scene is an untitled one outside the build list.</summary>
     /// <param name="seed">The seed of <see cref="Random"/>.</param>
     public World(int seed = 1)
@@ -49,6 +51,12 @@ public sealed partial class World
 
     /// <summary>The world's tweens and sequences, advanced once per frame (see <see cref="Step"/>).</summary>
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>
+    /// The world's physics simulation: gravity, layer collisions and queries. Made on first use, so a world without
+    /// colliders carries none.
+    /// </summary>
+    public Physics.PhysicsWorld Physics => physics ??= new Physics.PhysicsWorld(this);
 
     internal Lifecycle Lifecycle { get; }
 
@@ -103,6 +111,13 @@ public sealed partial class World
 
     /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
     public void NotifyPause(bool isPaused) => Broadcast(isPaused, static (b, v) => b.OnApplicationPause(v), nameof(Behaviour.OnApplicationPause));
+
+    /// <summary>Frees the physics simulation's native buffers; a later use makes a fresh simulation.</summary>
+    private void ReleasePhysics()
+    {
+        physics?.Dispose();
+        physics = null;
+    }
 
     internal void Invoke(Behaviour behaviour, Action<Behaviour> hook, string hookName)
     {

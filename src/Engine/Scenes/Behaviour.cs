@@ -78,6 +78,49 @@ public abstract partial class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Runs in the physics step in which another collider first overlaps a trigger collider on this object or on a
+    /// collider whose rigid body is on this object (either side may be the trigger). See <see cref="Physics.PhysicsWorld"/>
+    /// for the order within a step.
+    /// </summary>
+    /// <param name="other">The collider on the other side.</param>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Runs in every later physics step while the overlap of <see cref="OnTriggerEnter"/> lasts.</summary>
+    /// <param name="other">The collider on the other side.</param>
+    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    {
+    }
+
+    /// <summary>
+    /// Runs once in the first physics step in which the overlap has ended, also when either collider was disabled,
+    /// deactivated or destroyed (then <paramref name="other"/> may already be destroyed).
+    /// </summary>
+    /// <param name="other">The collider on the other side.</param>
+    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    {
+    }
+
+    /// <summary>
+    /// Runs in the physics step in which a solid collider on this object (or carried by a rigid body on it) starts
+    /// touching another; <paramref name="contact"/> is valid only during the call.
+    /// </summary>
+    protected internal virtual void OnContactBegin(Physics.Contact contact)
+    {
+    }
+
+    /// <summary>Runs in every later physics step while the touch lasts (also while both sides sleep).</summary>
+    protected internal virtual void OnContactStay(Physics.Contact contact)
+    {
+    }
+
+    /// <summary>Runs once when the touch has ended, also when either collider went away; the contact then has no points.</summary>
+    protected internal virtual void OnContactEnd(Physics.Contact contact)
+    {
+    }
+
     /// <summary>Runs each time the behaviour stops being active and enabled, and before <see cref="OnDestroy"/>.</summary>
     protected internal virtual void OnDisable()
     {

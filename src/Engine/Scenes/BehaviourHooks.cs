@@ -12,6 +12,8 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     PhysicsStep = 4,
+    Trigger = 8,
+    Contact = 16,
 }
 
 internal static class BehaviourHooks
@@ -27,12 +29,18 @@ internal static class BehaviourHooks
             mask |= HookMask.LateUpdate;
         if (Overrides(t, nameof(Behaviour.OnPhysicsStep)))
             mask |= HookMask.PhysicsStep;
+        Type collider = typeof(Physics.Collider);
+        if (Overrides(t, nameof(Behaviour.OnTriggerEnter), collider) || Overrides(t, nameof(Behaviour.OnTriggerStay), collider) || Overrides(t, nameof(Behaviour.OnTriggerExit), collider))
+            mask |= HookMask.Trigger;
+        Type contact = typeof(Physics.Contact);
+        if (Overrides(t, nameof(Behaviour.OnContactBegin), contact) || Overrides(t, nameof(Behaviour.OnContactStay), contact) || Overrides(t, nameof(Behaviour.OnContactEnd), contact))
+            mask |= HookMask.Contact;
         return mask;
     });
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
     }
 }

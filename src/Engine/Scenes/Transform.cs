@@ -340,6 +340,9 @@ public class Transform
         return false;
     }
 
+    /// <summary>Grows each time the world placement goes stale, so that a reader can tell cheaply whether it moved.</summary>
+    internal int Version { get; private set; }
+
     internal void RemoveChild(Transform child) => children.Remove(child);
 
     internal void ClearParent() => parent = null;
@@ -351,6 +354,7 @@ public class Transform
         if (worldDirty)
             return;
         worldDirty = true;
+        Version++;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirty();
     }

@@ -1,0 +1,128 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A solid or trigger volume on a scene object. It belongs to the <see cref="RigidBody"/> on its object or its nearest
+/// ancestor and moves with it; without one it is static level geometry that still follows its transform when a script
+/// moves it. It takes part while it is enabled and its object is active; its layer is its object's layer (a change of
+/// layer holds for new touches; touches already made last until they end). Sizes are in the object's local units and
+/// follow its scale. The body is looked up when the collider or a rigid body above it is enabled; moving the
+/// collider under another body does not re-home it.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private static int nextId;
+    private bool isTrigger;
+    private PhysicsMaterial? material;
+
+    /// <summary>
+    /// A trigger has no physical response: things pass through it, and the behaviours of both sides hear
+    /// <see cref="Behaviour.OnTriggerEnter"/>, <see cref="Behaviour.OnTriggerStay"/> and <see cref="Behaviour.OnTriggerExit"/>.
+    /// Queries skip triggers unless asked to collide with them.
+    /// </summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+                return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The surface; <see cref="PhysicsMaterial.Default"/> when none was given. Setting null restores the default.</summary>
+    public PhysicsMaterial Material
+    {
+        get => material ?? PhysicsMaterial.Default;
+        set
+        {
+            material = value;
+            Physics?.MaterialChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// The rigid body this collider moves with: the one on its object or its nearest ancestor, found when the collider
+    /// or a body above it is enabled. Null for static geometry and for character controllers.
+    /// </summary>
+    public RigidBody? AttachedBody { get; internal set; }
+
+    /// <summary>The world-space box around the collider, or false while it takes no part in the simulation.</summary>
+    public bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        min = max = default;
+        if (Shapes.Count == 0)
+            return false;
+        JBoundingBox box = Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < Shapes.Count; i++)
+            box = JBoundingBox.CreateMerged(box, Shapes[i].WorldBoundingBox);
+        min = JitterConvert.ToNumerics(box.Min);
+        max = JitterConvert.ToNumerics(box.Max);
+        return true;
+    }
+
+    internal int Id { get; } = System.Threading.Interlocked.Increment(ref nextId);
+
+    internal PhysicsWorld? Physics { get; set; }
+
+    /// <summary>The library body that carries this collider's shapes: the attached body's, or one of its own.</summary>
+    internal JBody? Host { get; set; }
+
+    /// <summary>True when <see cref="Host"/> is this collider's own body rather than a rigid body's.</summary>
+    internal bool OwnsHost { get; set; }
+
+    internal List<RigidBodyShape> Shapes { get; } = new(1);
+
+    /// <summary>The collider's placement relative to its host, as it was when its shapes were built.</summary>
+    internal Vector3 BuiltOffset { get; set; }
+
+    internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    internal Vector3 BuiltScale { get; set; } = Vector3.One;
+
+    internal int SyncedVersion { get; set; } = -1;
+
+    /// <summary>How the collider's own library body moves when it has no rigid body.</summary>
+    internal virtual MotionType HostMotion => MotionType.Static;
+
+    /// <summary>Whether this kind of collider may join a rigid body (triangle meshes stay static).</summary>
+    internal virtual bool CanJoinBody => true;
+
+    /// <summary>Adds the library shapes for this collider, placed at <paramref name="offset"/> and <paramref name="rotation"/> in its host's frame.</summary>
+    internal abstract void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation);
+
+    /// <summary>Places this collider's own library body where its transform is.</summary>
+    internal virtual void PlaceHost(JBody host, Transform t)
+    {
+        host.Position = JitterConvert.ToJ(t.Position);
+        host.Orientation = JitterConvert.ToJ(t.Rotation);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => World.Physics.AddCollider(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Physics?.RemoveCollider(this);
+
+    /// <summary>Rebuilds the shapes after a size, centre or trigger change.</summary>
+    protected void ShapeChanged() => Physics?.RebuildCollider(this);
+
+    /// <summary>A shape at <paramref name="offset"/>/<paramref name="rotation"/>, wrapped only when it is off the host's origin.</summary>
+    internal RigidBodyShape Place(RigidBodyShape inner, Vector3 offset, Quaternion rotation)
+    {
+        bool centred = offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
+        return centred ? inner : new ColliderOffsetShape(this, inner, JitterConvert.ToJ(offset), JitterConvert.ToJMatrix(rotation));
+    }
+
+    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+}

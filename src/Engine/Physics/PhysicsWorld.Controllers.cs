@@ -1,0 +1,85 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> moverCandidates = new();
+    private DynamicTree.SweepCastFilterPre moverPre = null!;
+    private DynamicTree.SweepCastFilterPost moverPost = null!;
+    private JBody? moverSelf;
+    private int moverLayer;
+
+    /// <summary>
+    /// Sweeps an upright capsule (centre <paramref name="center"/>) along <paramref name="move"/> against what a body on
+    /// <paramref name="layer"/> collides with, skipping <paramref name="self"/> and triggers. On a hit,
+    /// <paramref name="fraction"/> is the part of the move done before the touch and <paramref name="normal"/> the
+    /// surface normal, <paramref name="point"/> the touched point.
+    /// </summary>
+    internal bool SweepCapsule(JBody self, int layer, float radius, float halfLength, Vector3 center, Vector3 move,
+        out float fraction, out Vector3 normal, out Vector3 point, out Collider? hitCollider)
+    {
+        BeginMover(self, layer);
+        JQuaternion identity = JQuaternion.Identity;
+        JVector position = JitterConvert.ToJ(center);
+        JVector direction = JitterConvert.ToJ(move);
+        bool hit = library.DynamicTree.SweepCastCapsule(radius, halfLength, identity, position, direction, 1f, moverPre, moverPost,
+            out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector n, out fraction);
+        hitCollider = (proxy as IColliderShape)?.Collider;
+        point = JitterConvert.ToNumerics(pointB);
+        normal = -SafeNormal(n);
+        return hit && hitCollider is not null && normal != Vector3.Zero;
+    }
+
+    /// <summary>Pushes an upright capsule out of whatever it overlaps, leaving <paramref name="skin"/> metres of gap.</summary>
+    internal Vector3 Depenetrate(JBody self, int layer, float radius, float halfLength, Vector3 center, float skin)
+    {
+        BeginMover(self, layer);
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        JQuaternion identity = JQuaternion.Identity;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            JVector c = JitterConvert.ToJ(center);
+            var reach = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
+            moverCandidates.Clear();
+            library.DynamicTree.Query(moverCandidates, new JBoundingBox(c - reach, c + reach));
+            foreach (IDynamicTreeProxy p in moverCandidates)
+            {
+                if (!AcceptForMover(p) || p is not RigidBodyShape shape)
+                    continue;
+                JQuaternion orientation = shape.RigidBody.Orientation;
+                JVector position = shape.RigidBody.Position;
+                c = JitterConvert.ToJ(center);
+                if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out float penetration)
+                    || penetration <= 0f)
+                    continue;
+                center -= SafeNormal(n) * (penetration + skin);
+                moved = true;
+            }
+            if (!moved)
+                break;
+        }
+        return center;
+    }
+
+    private void BeginMover(JBody self, int layer)
+    {
+        moverSelf = self;
+        moverLayer = layer;
+        if (moverPre is null)
+        {
+            moverPre = AcceptForMover;
+            // Zero means the sweep started touching; the skin gap keeps that from hiding real obstacles.
+            moverPost = static r => r.Lambda > 0f;
+        }
+    }
+
+    private bool AcceptForMover(IDynamicTreeProxy proxy) =>
+        proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Host != moverSelf && LayersCollide(moverLayer, c.SceneObject.Layer);
+}

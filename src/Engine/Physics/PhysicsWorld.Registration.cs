@@ -1,0 +1,239 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Scenes;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>Bodies, colliders and joints joining and leaving the simulation.</summary>
+public sealed partial class PhysicsWorld
+{
+    internal void AddBody(RigidBody body)
+    {
+        if (body.Handle is not null)
+            return;
+        JBody h = library.CreateRigidBody();
+        h.Tag = body;
+        Transform t = body.Transform;
+        h.Position = JitterConvert.ToJ(t.Position);
+        h.Orientation = JitterConvert.ToJ(t.Rotation);
+        body.Physics = this;
+        body.Handle = h;
+        body.Configure(h);
+        body.SyncedVersion = t.Version;
+        bodies.Add(body);
+        List<Collider> found = new();
+        CollectJoining(body.SceneObject, body, found);
+        foreach (Collider c in found)
+        {
+            Unbuild(c);
+            Build(c);
+        }
+        UpdateMass(body);
+        foreach (Joint j in joints)
+        {
+            if (j.Involves(body))
+                j.Invalidate();
+        }
+    }
+
+    internal void RemoveBody(RigidBody body)
+    {
+        if (body.Handle is not { } h)
+            return;
+        body.Capture(h);
+        foreach (Joint j in joints)
+        {
+            if (j.Involves(body))
+                j.Invalidate();
+        }
+        body.Vehicle?.Clear();
+        Collider[] moving = body.Colliders.ToArray();
+        foreach (Collider c in moving)
+            Unbuild(c);
+        library.Remove(h);
+        body.Handle = null;
+        body.Physics = null;
+        bodies.Remove(body);
+        foreach (Collider c in moving)
+        {
+            if (c.IsLive && c.SceneObject.ActiveInHierarchy)
+                Build(c);
+        }
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider.Physics is not null)
+            return;
+        collider.Physics = this;
+        Build(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (collider.Physics != this)
+            return;
+        Unbuild(collider);
+        collider.Physics = null;
+    }
+
+    internal void RebuildCollider(Collider collider)
+    {
+        if (collider.Physics != this)
+            return;
+        Unbuild(collider);
+        Build(collider);
+    }
+
+    internal void MaterialChanged(Collider collider)
+    {
+        if (collider.Host is { } h)
+            ApplyMaterial(h, collider.Material);
+    }
+
+    internal void UpdateMass(RigidBody body)
+    {
+        if (body.Handle is not { } h)
+            return;
+        if (h.Shapes.Count > 0)
+            h.SetMassInertia(body.Mass);
+        else
+            h.SetMassInertia(JSymmetricMatrix.Identity, body.Mass, false);
+        body.FreezeRotation = body.FreezeRotation;
+    }
+
+    internal void AddJoint(Joint joint)
+    {
+        if (!joints.Contains(joint))
+            joints.Add(joint);
+    }
+
+    internal void RemoveJoint(Joint joint)
+    {
+        joint.Invalidate();
+        joints.Remove(joint);
+    }
+
+    internal void RemoveVehicle(Vehicle vehicle) => vehicles.Remove(vehicle);
+
+    /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
+    internal static RigidBody? FindBody(Collider collider) => FindBody(collider.Transform);
+
+    /// <summary>The nearest live rigid body on <paramref name="start"/>'s object or above it.</summary>
+    internal static RigidBody? FindBody(Transform start)
+    {
+        for (Transform? t = start; t is not null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { Handle: not null } b)
+                    return b;
+            }
+        }
+        return null;
+    }
+
+    private static void ApplyMaterial(JBody h, PhysicsMaterial material)
+    {
+        h.Friction = material.Friction;
+        h.Restitution = material.Bounciness;
+    }
+
+    private static void CollectJoining(SceneObject o, RigidBody body, List<Collider> into)
+    {
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody other && other != body && other.Handle is not null)
+                return;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Physics: not null, CanJoinBody: true } c)
+                into.Add(c);
+        }
+        foreach (Transform child in o.Transform.Children)
+            CollectJoining(child.SceneObject, body, into);
+    }
+
+    private void Build(Collider c)
+    {
+        RigidBody? body = c.CanJoinBody ? FindBody(c) : null;
+        Transform t = c.Transform;
+        Vector3 scale = t.LossyScale;
+        c.Shapes.Clear();
+        c.BuiltScale = scale;
+        if (body is { Handle: { } bh })
+        {
+            Transform bt = body.Transform;
+            Quaternion inverse = Quaternion.Inverse(bt.Rotation);
+            Vector3 offset = Vector3.Transform(t.Position - bt.Position, inverse);
+            Quaternion rotation = Quaternion.Normalize(inverse * t.Rotation);
+            c.CreateShapes(c.Shapes, scale, offset, rotation);
+            foreach (RigidBodyShape s in c.Shapes)
+                bh.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.BuiltOffset = offset;
+            c.BuiltRotation = rotation;
+            c.Host = bh;
+            c.OwnsHost = false;
+            c.AttachedBody = body;
+            body.Colliders.Add(c);
+            UpdateMass(body);
+            if (c.SceneObject != body.SceneObject)
+                offsetColliders.Add(c);
+            bh.SetActivationState(true);
+        }
+        else
+        {
+            JBody h = library.CreateRigidBody();
+            h.Tag = c;
+            c.CreateShapes(c.Shapes, scale, Vector3.Zero, Quaternion.Identity);
+            foreach (RigidBodyShape s in c.Shapes)
+                h.AddShape(s, MassInertiaUpdateMode.Preserve);
+            h.MotionType = c.HostMotion;
+            c.PlaceHost(h, t);
+            c.BuiltOffset = Vector3.Zero;
+            c.BuiltRotation = Quaternion.Identity;
+            c.Host = h;
+            c.OwnsHost = true;
+            c.AttachedBody = null;
+            selfHosted.Add(c);
+        }
+        c.SyncedVersion = t.Version;
+        ApplyMaterial(c.Host, c.Material);
+        if (c.IsTrigger)
+            triggerColliders.Add(c);
+    }
+
+    private void Unbuild(Collider c)
+    {
+        if (c.Host is not { } h)
+            return;
+        if (c.OwnsHost)
+        {
+            library.Remove(h);
+            selfHosted.Remove(c);
+        }
+        else
+        {
+            foreach (RigidBodyShape s in c.Shapes)
+                h.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            if (c.AttachedBody is { } body)
+            {
+                body.Colliders.Remove(c);
+                UpdateMass(body);
+                h.SetActivationState(true);
+            }
+            offsetColliders.Remove(c);
+        }
+        triggerColliders.Remove(c);
+        c.Shapes.Clear();
+        c.Host = null;
+        c.AttachedBody = null;
+    }
+}
