@@ -49,15 +49,17 @@ internal static class HorseSounds
     /// <summary>A snort: two or three puffs of air through the nostrils, fluttering as the lips flap.</summary>
     public static AudioClip Snort(EngineRandom random, string name)
     {
-        var b = new SoundBuffer(0.7f);
         int puffs = random.Range(2, 4);
+        Span<(float At, float Length, float Amplitude)> plan = stackalloc (float, float, float)[puffs];
         float at = 0f;
         for (int p = 0; p < puffs; p++)
         {
-            float length = random.Range(0.12f, 0.2f);
-            Puff(b, random, at, length, random.Range(450f, 800f), random.Range(28f, 40f), p == 0 ? 1f : random.Range(0.5f, 0.8f));
-            at += length + random.Range(0.02f, 0.06f);
+            plan[p] = (at, random.Range(0.12f, 0.2f), p == 0 ? 1f : random.Range(0.5f, 0.8f));
+            at += plan[p].Length + random.Range(0.02f, 0.06f);
         }
+        var b = new SoundBuffer(at);
+        foreach ((float start, float length, float amplitude) in plan)
+            Puff(b, random, start, length, random.Range(450f, 800f), random.Range(28f, 40f), amplitude);
         return b.ToClip(name, 0.75f);
     }
 

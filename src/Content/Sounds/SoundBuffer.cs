@@ -8,8 +8,9 @@ internal sealed class SoundBuffer
 {
     public const int Rate = 44100;
 
-    // Edges fade over this long so a clip never starts or ends on a jump.
-    private const float EdgeFadeSeconds = 0.002f;
+    // Edges fade so a clip never starts or ends on a jump; the start only briefly, to keep attacks sharp.
+    private const float FadeInSeconds = 0.0005f;
+    private const float FadeOutSeconds = 0.002f;
 
     public SoundBuffer(float seconds) => Samples = new float[(int)(seconds * Rate)];
 
@@ -27,13 +28,12 @@ internal sealed class SoundBuffer
     public AudioClip ToClip(string name, float peak)
     {
         Normalise(peak);
-        int fade = Math.Min(IndexOf(EdgeFadeSeconds), Length / 2);
-        for (int i = 0; i < fade; i++)
-        {
-            float gain = i / (float)fade;
-            Samples[i] *= gain;
-            Samples[Length - 1 - i] *= gain;
-        }
+        int fadeIn = Math.Min(IndexOf(FadeInSeconds), Length / 2);
+        for (int i = 0; i < fadeIn; i++)
+            Samples[i] *= i / (float)fadeIn;
+        int fadeOut = Math.Min(IndexOf(FadeOutSeconds), Length / 2);
+        for (int i = 0; i < fadeOut; i++)
+            Samples[Length - 1 - i] *= i / (float)fadeOut;
         return new AudioClip(name, Samples, 1, Rate);
     }
 

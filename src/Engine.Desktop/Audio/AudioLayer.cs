@@ -19,6 +19,9 @@ public sealed unsafe class AudioLayer : IDesktopLayer
     /// <summary>The frames rendered at a time: about 23 ms.</summary>
     public const int FramesPerBlock = 1024;
 
+    // The level raylib gives each channel of a stream at its default (centre) pan: 0.5 × 0.5 × (3 − 0.5²).
+    private const float CentrePanLevel = 0.6875f;
+
     // raylib double-buffers a stream: no more than two blocks can be wanted after one frame.
     private const int MaxBlocksPerFrame = 2;
 
@@ -49,6 +52,8 @@ public sealed unsafe class AudioLayer : IDesktopLayer
             deviceOpen = false;
             return;
         }
+        // raylib's centre pan takes both channels down by a constant-power law; undo it so the mix reaches the device as made.
+        SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         PlayAudioStream(stream);
         streaming = true;
     }
