@@ -63,6 +63,8 @@ public sealed partial class AudioMixer
             v.RenderFinished = true;
     }
 
+    // Both renderers take the plain path, at the target gains and with no wrap in sight, for as long as they can, and
+    // go sample by sample through the gain ramp and across the clip's last sample.
     private static int RenderMono(Voice v, AudioClip clip, Span<float> output, int frames, double step, in GainRamp ramp)
     {
         float[] data = clip.Data;
@@ -70,25 +72,41 @@ public sealed partial class AudioMixer
         bool loop = v.Looping;
         double position = v.RenderPosition;
         int i = 0;
-        for (; i < frames; i++)
+        while (i < frames)
         {
-            if (position >= count)
+            if (!Wrap(ref position, count, loop))
             {
-                if (!loop)
-                {
-                    v.RenderFinished = true;
-                    break;
-                }
-                position %= count;
+                v.RenderFinished = true;
+                break;
             }
-            int i0 = (int)position;
-            int i1 = i0 + 1 < count ? i0 + 1 : loop ? 0 : i0;
-            float a = data[i0];
-            float sample = a + (data[i1] - a) * (float)(position - i0);
-            (float left, float right) = ramp.At(i);
-            output[2 * i] += sample * left;
-            output[2 * i + 1] += sample * right;
-            position += step;
+            int run = i >= ramp.Length ? PlainRun(position, count, step, frames - i) : 0;
+            if (run > 0)
+            {
+                (float left, float right) = ramp.At(i);
+                Span<float> o = output.Slice(2 * i, 2 * run);
+                for (int k = 0; k < o.Length; k += 2)
+                {
+                    int i0 = (int)position;
+                    float a = data[i0];
+                    float sample = a + (data[i0 + 1] - a) * (float)(position - i0);
+                    o[k] += sample * left;
+                    o[k + 1] += sample * right;
+                    position += step;
+                }
+                i += run;
+            }
+            else
+            {
+                int i0 = (int)position;
+                int i1 = i0 + 1 < count ? i0 + 1 : loop ? 0 : i0;
+                float a = data[i0];
+                float sample = a + (data[i1] - a) * (float)(position - i0);
+                (float left, float right) = ramp.At(i);
+                output[2 * i] += sample * left;
+                output[2 * i + 1] += sample * right;
+                position += step;
+                i++;
+            }
         }
         v.RenderPosition = position;
         return i;
@@ -101,30 +119,65 @@ public sealed partial class AudioMixer
         bool loop = v.Looping;
         double position = v.RenderPosition;
         int i = 0;
-        for (; i < frames; i++)
+        while (i < frames)
         {
-            if (position >= count)
+            if (!Wrap(ref position, count, loop))
             {
-                if (!loop)
-                {
-                    v.RenderFinished = true;
-                    break;
-                }
-                position %= count;
+                v.RenderFinished = true;
+                break;
             }
-            int i0 = (int)position;
-            int i1 = i0 + 1 < count ? i0 + 1 : loop ? 0 : i0;
-            float fraction = (float)(position - i0);
-            float a = data[2 * i0];
-            float b = data[2 * i0 + 1];
-            (float left, float right) = ramp.At(i);
-            output[2 * i] += (a + (data[2 * i1] - a) * fraction) * left;
-            output[2 * i + 1] += (b + (data[2 * i1 + 1] - b) * fraction) * right;
-            position += step;
+            int run = i >= ramp.Length ? PlainRun(position, count, step, frames - i) : 0;
+            if (run > 0)
+            {
+                (float left, float right) = ramp.At(i);
+                Span<float> o = output.Slice(2 * i, 2 * run);
+                for (int k = 0; k < o.Length; k += 2)
+                {
+                    int i0 = (int)position;
+                    float fraction = (float)(position - i0);
+                    float a = data[2 * i0];
+                    float b = data[2 * i0 + 1];
+                    o[k] += (a + (data[2 * i0 + 2] - a) * fraction) * left;
+                    o[k + 1] += (b + (data[2 * i0 + 3] - b) * fraction) * right;
+                    position += step;
+                }
+                i += run;
+            }
+            else
+            {
+                int i0 = (int)position;
+                int i1 = i0 + 1 < count ? i0 + 1 : loop ? 0 : i0;
+                float fraction = (float)(position - i0);
+                float a = data[2 * i0];
+                float b = data[2 * i0 + 1];
+                (float left, float right) = ramp.At(i);
+                output[2 * i] += (a + (data[2 * i1] - a) * fraction) * left;
+                output[2 * i + 1] += (b + (data[2 * i1 + 1] - b) * fraction) * right;
+                position += step;
+                i++;
+            }
         }
         v.RenderPosition = position;
         return i;
     }
+
+    /// <summary>Wraps a looping position back into the clip; false when a non-looping one has run off its end.</summary>
+    private static bool Wrap(ref double position, int count, bool loop)
+    {
+        if (position < count)
+            return true;
+        if (!loop)
+            return false;
+        position %= count;
+        return true;
+    }
+
+    /// <summary>
+    /// How many frames can be rendered before the position gets within one step of the last sample, where the next
+    /// sample is the first one again (or none); rounded down so that float error cannot read past the end.
+    /// </summary>
+    private static int PlainRun(double position, int count, double step, int remaining) =>
+        (int)Math.Min(remaining, (count - 1 - position) / step);
 
     private static void Limit(Span<float> output)
     {
@@ -142,20 +195,20 @@ public sealed partial class AudioMixer
     private readonly struct GainRamp
     {
         private readonly float startLeft, startRight, targetLeft, targetRight, stepLeft, stepRight;
-        private readonly int length;
-
         public GainRamp(float startLeft, float startRight, float targetLeft, float targetRight, int length)
         {
             this.startLeft = startLeft;
             this.startRight = startRight;
             this.targetLeft = targetLeft;
             this.targetRight = targetRight;
-            this.length = length;
+            Length = length;
             stepLeft = (targetLeft - startLeft) / length;
             stepRight = (targetRight - startRight) / length;
         }
 
+        public int Length { get; }
+
         public (float Left, float Right) At(int frame) =>
-            frame >= length ? (targetLeft, targetRight) : (startLeft + stepLeft * frame, startRight + stepRight * frame);
+            frame >= Length ? (targetLeft, targetRight) : (startLeft + stepLeft * frame, startRight + stepRight * frame);
     }
 }
