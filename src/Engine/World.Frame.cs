@@ -24,6 +24,8 @@ public sealed partial class World
     /// <item>After-updates: cameras and followers see where everything ended up.</item>
     /// <item>End-of-frame routines.</item>
     /// <item>Destruction, then scene loads: everything asked for this frame takes effect before the next.</item>
+    /// <item>Sound: voices advance by the frame's real time and take their gain and pan from where the sources and the
+    /// listener ended up; a sound backend mixes them after the step.</item>
     /// </list>
     /// </summary>
     public void Step(float realDeltaSeconds)
@@ -41,6 +43,7 @@ public sealed partial class World
         Routines.RunEndOfFramePhase();
         Lifecycle.ProcessDestroys();
         Scenes.ProcessRequests();
+        Audio.Update();
     }
 
     private void RunPhysicsSteps()
