@@ -1,0 +1,114 @@
+using System;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// The working memory of one path search over a surface's regions, kept between searches so that a search in steady
+/// state allocates nothing. Entries are valid only where their stamp equals the current search's.
+/// </summary>
+internal sealed class RegionSearch
+{
+    private int[] heapRegion = new int[64];
+    private float[] heapKey = new float[64];
+    private int heapCount;
+
+    public RegionSearch(int regionCount)
+    {
+        Cost = new float[regionCount];
+        CameFrom = new int[regionCount];
+        ViaPortal = new int[regionCount];
+        EntryX = new float[regionCount];
+        EntryZ = new float[regionCount];
+        Seen = new int[regionCount];
+        Closed = new int[regionCount];
+    }
+
+    public float[] Cost { get; }
+    public int[] CameFrom { get; }
+    public int[] ViaPortal { get; }
+    public float[] EntryX { get; }
+    public float[] EntryZ { get; }
+    public int[] Seen { get; }
+    public int[] Closed { get; }
+    public int Stamp { get; private set; }
+
+    // Corridor and funnel buffers, grown as needed.
+    public int[] Corridor = new int[64];
+    public float[] LeftX = new float[64];
+    public float[] LeftZ = new float[64];
+    public float[] RightX = new float[64];
+    public float[] RightZ = new float[64];
+    public int[] PortalOf = new int[64];
+
+    public int Begin()
+    {
+        heapCount = 0;
+        if (++Stamp == int.MaxValue)
+        {
+            Array.Clear(Seen);
+            Array.Clear(Closed);
+            Stamp = 1;
+        }
+        return Stamp;
+    }
+
+    public bool HasOpen => heapCount > 0;
+
+    public void Push(int region, float key)
+    {
+        if (heapCount == heapRegion.Length)
+        {
+            Array.Resize(ref heapRegion, heapCount * 2);
+            Array.Resize(ref heapKey, heapCount * 2);
+        }
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int parent = (i - 1) >> 1;
+            if (heapKey[parent] <= key)
+                break;
+            heapRegion[i] = heapRegion[parent];
+            heapKey[i] = heapKey[parent];
+            i = parent;
+        }
+        heapRegion[i] = region;
+        heapKey[i] = key;
+    }
+
+    public int Pop()
+    {
+        int top = heapRegion[0];
+        int lastRegion = heapRegion[--heapCount];
+        float lastKey = heapKey[heapCount];
+        int i = 0;
+        while (true)
+        {
+            int child = i * 2 + 1;
+            if (child >= heapCount)
+                break;
+            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child])
+                child++;
+            if (heapKey[child] >= lastKey)
+                break;
+            heapRegion[i] = heapRegion[child];
+            heapKey[i] = heapKey[child];
+            i = child;
+        }
+        heapRegion[i] = lastRegion;
+        heapKey[i] = lastKey;
+        return top;
+    }
+
+    public void EnsureCorridor(int length)
+    {
+        if (Corridor.Length >= length)
+            return;
+        int size = Math.Max(length, Corridor.Length * 2);
+        Array.Resize(ref Corridor, size);
+        Array.Resize(ref LeftX, size);
+        Array.Resize(ref LeftZ, size);
+        Array.Resize(ref RightX, size);
+        Array.Resize(ref RightZ, size);
+        Array.Resize(ref PortalOf, size);
+    }
+}
