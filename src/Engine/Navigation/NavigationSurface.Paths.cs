@@ -5,8 +5,12 @@ namespace Engine.Navigation;
 
 public sealed partial class NavigationSurface
 {
+    // The search leans toward the goal: in a city of boxes this makes it several times faster for paths a few percent
+    // longer at worst (the corners are pulled tight afterwards either way).
+    private const float HeuristicWeight = 1.1f;
+
     /// <summary>
-    /// Finds the shortest way over the surface from <paramref name="from"/> to <paramref name="to"/> and writes its
+    /// Finds a short way over the surface from <paramref name="from"/> to <paramref name="to"/> and writes its
     /// corners into <paramref name="result"/> (pulled tight around the edges they turn on). Both points are first moved
     /// to the nearest surface point within <paramref name="snapDistance"/> metres. Returns false, leaving
     /// <paramref name="result"/> empty, when either point has no surface that near or when no walkable way joins them
@@ -22,10 +26,6 @@ public sealed partial class NavigationSurface
             return false;
         return FindPath(start, startPoint, goal, goalPoint, result);
     }
-
-    /// <summary>Whether the two locations lie on the same island, so that a path joins them.</summary>
-    internal bool Connected(SurfaceLocation a, SurfaceLocation b) =>
-        regions[spanRegion[a.Span]].Island == regions[spanRegion[b.Span]].Island;
 
     internal bool FindPath(SurfaceLocation start, Vector3 startPoint, SurfaceLocation goal, Vector3 goalPoint, NavigationPath result)
     {
@@ -43,7 +43,8 @@ public sealed partial class NavigationSurface
         if (!SearchRegions(search, startRegion, startPoint, goalRegion, goalPoint))
             return false;
         int length = BuildCorridor(search, startRegion, goalRegion);
-        PullTight(search, length, startPoint, goalPoint, result);
+        PullTight(search, length, start, startPoint, goal, goalPoint);
+        DropLooseCorners(search, result);
         return true;
     }
 
@@ -87,7 +88,7 @@ public sealed partial class NavigationSurface
                 s.ViaPortal[n] = p;
                 s.EntryX[n] = cx;
                 s.EntryZ[n] = cz;
-                s.Push(n, next + Distance(cx, cz, gx, gz));
+                s.Push(n, next + HeuristicWeight * Distance(cx, cz, gx, gz));
             }
         }
         return false;
@@ -121,14 +122,9 @@ public sealed partial class NavigationSurface
             i--;
             int p = s.ViaPortal[r];
             SurfacePortal portal = portals[p];
-            SurfaceRegion from = regions[s.CameFrom[r]];
             s.Corridor[i] = s.CameFrom[r];
-            s.PortalOf[i + 1] = p;
             // Walking toward +X the left hand points to +Z, toward +Z it points to -X (Y up, +Z forward, +X right).
-            bool forward = portal.AcrossX
-                ? portal.Line > grid.CellMinX(from.MinX)
-                : portal.Line > grid.CellMinZ(from.MinZ);
-            bool leftIsMax = portal.AcrossX == forward;
+            bool leftIsMax = portal.AcrossX == portal.Forward;
             float minX = portal.AcrossX ? portal.Line : portal.Min, minZ = portal.AcrossX ? portal.Min : portal.Line;
             float maxX = portal.AcrossX ? portal.Line : portal.Max, maxZ = portal.AcrossX ? portal.Max : portal.Line;
             s.LeftX[i + 1] = leftIsMax ? maxX : minX;
@@ -144,14 +140,15 @@ public sealed partial class NavigationSurface
     /// The funnel: walks the portals keeping the narrowest wedge from the last corner that still sees them all; where a
     /// side of the wedge would cross the other, that side's end is a corner and the wedge restarts from it.
     /// </summary>
-    private void PullTight(RegionSearch s, int portalCount, Vector3 startPoint, Vector3 goalPoint, NavigationPath result)
+    private void PullTight(RegionSearch s, int portalCount, SurfaceLocation start, Vector3 startPoint, SurfaceLocation goal, Vector3 goalPoint)
     {
         int last = portalCount + 1;
         s.LeftX[0] = s.RightX[0] = startPoint.X;
         s.LeftZ[0] = s.RightZ[0] = startPoint.Z;
         s.LeftX[last] = s.RightX[last] = goalPoint.X;
         s.LeftZ[last] = s.RightZ[last] = goalPoint.Z;
-        result.Add(startPoint);
+        s.CornerCount = 0;
+        s.AddCorner(startPoint, start);
 
         float apexX = startPoint.X, apexZ = startPoint.Z;
         float leftX = apexX, leftZ = apexZ, rightX = apexX, rightZ = apexZ;
@@ -170,7 +167,7 @@ public sealed partial class NavigationSurface
                 }
                 else
                 {
-                    AddCorner(s, leftX, leftZ, leftIndex, result);
+                    AddCorner(s, leftX, leftZ, leftIndex);
                     apexX = rightX = leftX;
                     apexZ = rightZ = leftZ;
                     i = rightIndex = leftIndex;
@@ -188,23 +185,64 @@ public sealed partial class NavigationSurface
                 }
                 else
                 {
-                    AddCorner(s, rightX, rightZ, rightIndex, result);
+                    AddCorner(s, rightX, rightZ, rightIndex);
                     apexX = leftX = rightX;
                     apexZ = leftZ = rightZ;
                     i = leftIndex = rightIndex;
                 }
             }
         }
-        result.Add(goalPoint);
+        s.AddCorner(goalPoint, goal);
     }
 
-    private void AddCorner(RegionSearch s, float x, float z, int funnelIndex, NavigationPath result)
+    private void AddCorner(RegionSearch s, float x, float z, int funnelIndex)
     {
         // Entry 0 is the start itself; entry i is the portal out of corridor region i - 1.
         if (funnelIndex == 0)
             return;
         SurfaceLocation at = LocationInRegion(s.Corridor[funnelIndex - 1], x, z);
-        result.Add(new Vector3(x, HeightAt(at, x, z), z));
+        s.AddCorner(new Vector3(x, HeightAt(at, x, z), z), at);
+    }
+
+    /// <summary>
+    /// Writes the corners into <paramref name="result"/>, leaving out those that turn on a corner of the rectangles
+    /// rather than of the walkable area (all four cells around it walkable) when the way past them is walkable
+    /// straight: the corridor the search chose can bend where the ground does not.
+    /// </summary>
+    private void DropLooseCorners(RegionSearch s, NavigationPath result)
+    {
+        result.Clear();
+        result.Add(s.Corners[0]);
+        int anchor = 0;
+        for (int i = 1; i < s.CornerCount - 1; i++)
+        {
+            if (IsOpenCorner(s.CornerAt[i], s.Corners[i]) && WalksStraight(s.CornerAt[anchor], s.Corners[anchor], s.Corners[i + 1]))
+                continue;
+            result.Add(s.Corners[i]);
+            anchor = i;
+        }
+        result.Add(s.Corners[s.CornerCount - 1]);
+    }
+
+    /// <summary>Whether the cell corner <paramref name="point"/> of <paramref name="at"/>'s cell has walkable, linked cells all round.</summary>
+    private bool IsOpenCorner(SurfaceLocation at, Vector3 point)
+    {
+        int cx = at.Column % grid.Width, cz = at.Column / grid.Width;
+        int dirX = point.X > grid.CellMinX(cx) + grid.CellSize / 2 ? 0 : 2;
+        int dirZ = point.Z > grid.CellMinZ(cz) + grid.CellSize / 2 ? 1 : 3;
+        int a = grid.Neighbour(at.Column, at.Span, dirX), b = grid.Neighbour(at.Column, at.Span, dirZ);
+        if (a < 0 || b < 0)
+            return false;
+        int diagonal = grid.Neighbour(grid.NeighbourColumn(at.Column, dirX), a, dirZ);
+        return diagonal >= 0 && diagonal == grid.Neighbour(grid.NeighbourColumn(at.Column, dirZ), b, dirX);
+    }
+
+    /// <summary>Whether a straight walk from <paramref name="from"/> reaches <paramref name="to"/> on its floor (not one above or below it).</summary>
+    private bool WalksStraight(SurfaceLocation at, Vector3 from, Vector3 to)
+    {
+        if (Trace(at, from.X, from.Z, to.X - from.X, to.Z - from.Z, out SurfaceLocation end, out float x, out float z, out _, out _))
+            return false;
+        return MathF.Abs(HeightAt(end, x, z) - to.Y) <= Settings.StepHeight;
     }
 
     /// <summary>Positive when (bx, bz) lies to the left of (ax, az) seen from above (Y up, +Z forward, +X right).</summary>

@@ -4,9 +4,10 @@ using System.Collections.Generic;
 namespace Engine.Navigation;
 
 /// <summary>
-/// Covers the spans of a grid with rectangles (row by row: as wide as the run of linked spans allows, then as deep as
-/// whole rows can follow), finds the portals between neighbouring rectangles and numbers the islands that cannot
-/// reach each other. Paths are searched over these rectangles instead of over single cells.
+/// Covers the spans of a grid with rectangles, finds the portals between neighbouring rectangles and numbers the islands
+/// that cannot reach each other. Paths are searched over these rectangles instead of over single cells, so fewer and
+/// larger rectangles make faster searches: the cover starts from the largest free squares and stretches each one along
+/// its corridor (+X, -X, +Z, -Z in turn, a whole line of cells at a time) as far as every new cell is free and linked.
 /// </summary>
 internal static class RegionBuilder
 {
@@ -14,34 +15,25 @@ internal static class RegionBuilder
     {
         int[] spanRegion = new int[grid.SpanCount];
         Array.Fill(spanRegion, -1);
-        var bounds = new List<(int MinX, int MinZ, int MaxX, int MaxZ)>();
-        var row = new List<int>();
-        var block = new List<int>();
-
-        for (int z = 0; z < grid.Depth; z++)
+        int[] spanColumn = new int[grid.SpanCount];
+        for (int column = 0; column < grid.ColumnCount; column++)
         {
-            for (int x = 0; x < grid.Width; x++)
-            {
-                int column = x + z * grid.Width;
-                for (int s = grid.ColumnStart[column]; s < grid.ColumnStart[column + 1]; s++)
-                {
-                    if (spanRegion[s] >= 0)
-                        continue;
-                    int id = bounds.Count;
-                    int w = GrowRow(grid, spanRegion, column, s, row);
-                    block.Clear();
-                    block.AddRange(row);
-                    int h = 1;
-                    while (z + h < grid.Depth && NextRowFits(grid, spanRegion, x, z + h - 1, block, block.Count - w, w, row))
-                    {
-                        block.AddRange(row);
-                        h++;
-                    }
-                    foreach (int span in block)
-                        spanRegion[span] = id;
-                    bounds.Add((x, z, x + w - 1, z + h - 1));
-                }
-            }
+            for (int s = grid.ColumnStart[column]; s < grid.ColumnStart[column + 1]; s++)
+                spanColumn[s] = column;
+        }
+
+        var bounds = new List<(int MinX, int MinZ, int MaxX, int MaxZ)>();
+        foreach (int seed in BySquareSize(grid, spanColumn))
+        {
+            if (spanRegion[seed] >= 0)
+                continue;
+            var rect = new Rect(grid, spanRegion, spanColumn, seed);
+            while (rect.Grow(0)) { }
+            while (rect.Grow(2)) { }
+            while (rect.Grow(1)) { }
+            while (rect.Grow(3)) { }
+            rect.Claim(bounds.Count);
+            bounds.Add(rect.Bounds);
         }
 
         var portals = new List<SurfacePortal>();
@@ -60,41 +52,116 @@ internal static class RegionBuilder
         return (spanRegion, regions, portals.ToArray());
     }
 
-    /// <summary>Collects the unassigned spans linked toward +X from <paramref name="span"/> into <paramref name="row"/>; returns their count.</summary>
-    private static int GrowRow(SpanGrid grid, int[] spanRegion, int column, int span, List<int> row)
+    /// <summary>
+    /// The spans ordered by the side of the largest linked square whose corner toward -X and -Z they are, largest
+    /// first (row by row among equals).
+    /// </summary>
+    private static int[] BySquareSize(SpanGrid grid, int[] spanColumn)
     {
-        row.Clear();
-        row.Add(span);
-        while (true)
+        int count = grid.SpanCount;
+        int[] size = new int[count];
+        int largest = 0;
+        for (int s = count - 1; s >= 0; s--)
         {
-            int next = grid.Neighbour(column, span, 0);
-            if (next < 0 || spanRegion[next] >= 0)
-                return row.Count;
-            column++;
-            span = next;
-            row.Add(span);
+            int column = spanColumn[s];
+            int right = grid.Neighbour(column, s, 0), up = grid.Neighbour(column, s, 1);
+            int side = 1;
+            if (right >= 0 && up >= 0)
+            {
+                int diagonal = grid.Neighbour(spanColumn[right], right, 1);
+                if (diagonal >= 0 && diagonal == grid.Neighbour(spanColumn[up], up, 0))
+                    side = 1 + Math.Min(size[diagonal], Math.Min(size[right], size[up]));
+            }
+            size[s] = side;
+            largest = Math.Max(largest, side);
         }
+        int[] start = new int[largest + 2];
+        for (int s = 0; s < count; s++)
+            start[largest - size[s] + 1]++;
+        for (int i = 1; i < start.Length; i++)
+            start[i] += start[i - 1];
+        int[] order = new int[count];
+        for (int s = 0; s < count; s++)
+            order[start[largest - size[s]]++] = s;
+        return order;
     }
 
-    /// <summary>
-    /// Whether the <paramref name="width"/> spans above (toward +Z) the row starting at <paramref name="rowStart"/> in
-    /// <paramref name="block"/> are free and linked to each other and to the row below; fills <paramref name="next"/> with them.
-    /// </summary>
-    private static bool NextRowFits(SpanGrid grid, int[] spanRegion, int x, int z, List<int> block, int rowStart, int width, List<int> next)
+    /// <summary>A growing rectangle of free, linked spans, known by its four corner spans.</summary>
+    private sealed class Rect
     {
-        next.Clear();
-        for (int i = 0; i < width; i++)
+        private readonly SpanGrid grid;
+        private readonly int[] spanRegion;
+        private readonly int[] spanColumn;
+        private int minX, minZ, maxX, maxZ;
+        // Corner spans: toward -X -Z, +X -Z, -X +Z, +X +Z.
+        private int lowLeft, lowRight, highLeft, highRight;
+
+        public Rect(SpanGrid grid, int[] spanRegion, int[] spanColumn, int seed)
         {
-            int below = block[rowStart + i];
-            int belowColumn = x + i + z * grid.Width;
-            int span = grid.Neighbour(belowColumn, below, 1);
-            if (span < 0 || spanRegion[span] >= 0)
-                return false;
-            if (i > 0 && grid.Neighbour(belowColumn - 1 + grid.Width, next[i - 1], 0) != span)
-                return false;
-            next.Add(span);
+            this.grid = grid;
+            this.spanRegion = spanRegion;
+            this.spanColumn = spanColumn;
+            lowLeft = lowRight = highLeft = highRight = seed;
+            minX = maxX = spanColumn[seed] % grid.Width;
+            minZ = maxZ = spanColumn[seed] / grid.Width;
         }
-        return true;
+
+        public (int MinX, int MinZ, int MaxX, int MaxZ) Bounds => (minX, minZ, maxX, maxZ);
+
+        /// <summary>Adds the line of cells beyond the side facing <paramref name="direction"/> if every one is free and linked to its neighbours.</summary>
+        public bool Grow(int direction)
+        {
+            // Walk the current side from its first corner, stepping along it; the new line lies one step outward.
+            (int first, int along) = direction switch
+            {
+                0 => (lowRight, 1),
+                2 => (lowLeft, 1),
+                1 => (highLeft, 0),
+                _ => (lowLeft, 0),
+            };
+            int length = direction is 0 or 2 ? maxZ - minZ + 1 : maxX - minX + 1;
+            int inner = first, outer = Step(first, direction);
+            int firstOuter = outer;
+            for (int i = 0; ; i++)
+            {
+                if (outer < 0 || spanRegion[outer] >= 0)
+                    return false;
+                if (i == length - 1)
+                    break;
+                inner = Step(inner, along);
+                int nextOuter = Step(outer, along);
+                if (inner < 0 || nextOuter < 0 || Step(inner, direction) != nextOuter)
+                    return false;
+                outer = nextOuter;
+            }
+            switch (direction)
+            {
+                case 0: lowRight = firstOuter; highRight = outer; maxX++; break;
+                case 2: lowLeft = firstOuter; highLeft = outer; minX--; break;
+                case 1: highLeft = firstOuter; highRight = outer; maxZ++; break;
+                default: lowLeft = firstOuter; lowRight = outer; minZ--; break;
+            }
+            return true;
+        }
+
+        public void Claim(int id)
+        {
+            int rowStart = lowLeft;
+            for (int z = minZ; z <= maxZ; z++)
+            {
+                int span = rowStart;
+                for (int x = minX; x <= maxX; x++)
+                {
+                    spanRegion[span] = id;
+                    if (x < maxX)
+                        span = Step(span, 0);
+                }
+                if (z < maxZ)
+                    rowStart = Step(rowStart, 1);
+            }
+        }
+
+        private int Step(int span, int direction) => grid.Neighbour(spanColumn[span], span, direction);
     }
 
     /// <summary>
@@ -124,7 +191,7 @@ internal static class RegionBuilder
                 double line = acrossX ? grid.CellMinX(lineCell) : grid.CellMinZ(lineCell);
                 double min = acrossX ? grid.CellMinZ(runStart) : grid.CellMinX(runStart);
                 double max = acrossX ? grid.CellMinZ(i) : grid.CellMinX(i);
-                portals.Add(new SurfacePortal(runRegion, acrossX, (float)line, (float)min, (float)max));
+                portals.Add(new SurfacePortal(runRegion, direction, (float)line, (float)min, (float)max));
             }
             runRegion = other;
             runStart = i;

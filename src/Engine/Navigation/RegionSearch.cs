@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine.Navigation;
 
@@ -38,7 +39,9 @@ internal sealed class RegionSearch
     public float[] LeftZ = new float[64];
     public float[] RightX = new float[64];
     public float[] RightZ = new float[64];
-    public int[] PortalOf = new int[64];
+    public Vector3[] Corners = new Vector3[64];
+    public SurfaceLocation[] CornerAt = new SurfaceLocation[64];
+    public int CornerCount;
 
     public int Begin()
     {
@@ -99,6 +102,20 @@ internal sealed class RegionSearch
         return top;
     }
 
+    /// <summary>Appends a corner of the pulled path unless it repeats the last one.</summary>
+    public void AddCorner(Vector3 corner, SurfaceLocation at)
+    {
+        if (CornerCount > 0 && Vector3.DistanceSquared(Corners[CornerCount - 1], corner) < 1e-8f)
+            return;
+        if (CornerCount == Corners.Length)
+        {
+            Array.Resize(ref Corners, CornerCount * 2);
+            Array.Resize(ref CornerAt, CornerCount * 2);
+        }
+        Corners[CornerCount] = corner;
+        CornerAt[CornerCount++] = at;
+    }
+
     public void EnsureCorridor(int length)
     {
         if (Corridor.Length >= length)
@@ -109,6 +126,5 @@ internal sealed class RegionSearch
         Array.Resize(ref LeftZ, size);
         Array.Resize(ref RightX, size);
         Array.Resize(ref RightZ, size);
-        Array.Resize(ref PortalOf, size);
     }
 }

@@ -7,8 +7,15 @@ namespace Engine.Navigation;
 internal readonly record struct SurfaceRegion(int MinX, int MinZ, int MaxX, int MaxZ, int FirstPortal, int PortalCount, int Island);
 
 /// <summary>
-/// The segment through which a region opens into <paramref name="Region"/>: on the line x = <paramref name="Line"/>
-/// (when <paramref name="AcrossX"/>) or z = <paramref name="Line"/>, from <paramref name="Min"/> to
-/// <paramref name="Max"/> along the other axis, in world metres.
+/// The segment through which a region opens into <paramref name="Region"/> on its side facing
+/// <paramref name="Side"/> (a grid direction: 0 = +X, 1 = +Z, 2 = -X, 3 = -Z): on the line x = <paramref name="Line"/>
+/// (sides 0 and 2) or z = <paramref name="Line"/>, from <paramref name="Min"/> to <paramref name="Max"/> along the
+/// other axis, in world metres.
 /// </summary>
-internal readonly record struct SurfacePortal(int Region, bool AcrossX, float Line, float Min, float Max);
+internal readonly record struct SurfacePortal(int Region, int Side, float Line, float Min, float Max)
+{
+    public bool AcrossX => Side is 0 or 2;
+
+    /// <summary>True when the portal leads toward +X or +Z.</summary>
+    public bool Forward => Side is 0 or 1;
+}

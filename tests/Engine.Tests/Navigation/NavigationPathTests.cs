@@ -101,6 +101,46 @@ public class NavigationPathTests
     }
 
     [Fact]
+    public void FindPath_AcrossTownOfTurnedBoxes_EverySegmentWalkable_NoLongerThanAlongTheStreets()
+    {
+        // 8 x 8 blocks of 12 m with a building of up to 8 m in each, every third one turned; the ground's edges lie off
+        // the cell lines. Street crossings are joined along the streets in at most their Manhattan distance.
+        const float pitch = 12f, west = -47.3f, south = -45.1f;
+        var geometry = new NavigationGeometry();
+        geometry.AddBox(new Vector3(west + 48f, -0.5f, south + 48f), new Vector3(98f, 1f, 98f));
+        for (int i = 0; i < 8; i++)
+        {
+            for (int j = 0; j < 8; j++)
+            {
+                int k = i * 8 + j;
+                float sizeX = 5f + k * 7 % 4, sizeZ = 5f + k * 5 % 4;
+                Quaternion turn = k % 3 == 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f + k * 0.37f) : Quaternion.Identity;
+                var centre = new Vector3(west + 1f + (i + 0.5f) * pitch, 5f, south + 1f + (j + 0.5f) * pitch);
+                geometry.AddBox(centre, new Vector3(sizeX, 10f, sizeZ), turn);
+            }
+        }
+        NavigationSurface surface = geometry.Bake(NavigationScenes.Settings);
+        var path = new NavigationPath();
+
+        for (int n = 0; n < 60; n++)
+        {
+            Vector3 from = Crossing(n % 9, n * 7 % 9), to = Crossing(n * 5 % 9, n * 3 % 9);
+            Assert.True(surface.FindPath(from, to, path), $"No path from {from} to {to}.");
+            float manhattan = MathF.Abs(to.X - from.X) + MathF.Abs(to.Z - from.Z);
+            Assert.True(path.Length <= manhattan + 1f, $"{from} to {to}: {path.Length} m against {manhattan} m along the streets.");
+            for (int c = 1; c < path.CornerCount; c++)
+            {
+                Vector3 a = path.GetCorner(c - 1), b = path.GetCorner(c);
+                float length = MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
+                bool stopped = surface.Raycast(a, b, out NavigationHit hit);
+                Assert.False(stopped && hit.Distance < length - 0.01f, $"Leg {a} to {b} is cut at {hit.Position}.");
+            }
+        }
+
+        static Vector3 Crossing(int i, int j) => new(west + 1f + i * pitch, 0f, south + 1f + j * pitch);
+    }
+
+    [Fact]
     public void FindPath_Repeated_AllocatesNothing()
     {
         NavigationSurface surface = OneBuilding.Value;
