@@ -47,5 +47,6 @@ public static class CityOfBoxes
         return geometry;
     }
 
-    private static Vector3 Crossing(int i, int j) => new(-Half + i * Pitch, 0f, -Half + j * Pitch);
+    /// <summary>The crossing of the streets along the block lines <paramref name="i"/> (along X) and <paramref name="j"/> (along Z).</summary>
+    public static Vector3 Crossing(int i, int j) => new(-Half + i * Pitch, 0f, -Half + j * Pitch);
 }

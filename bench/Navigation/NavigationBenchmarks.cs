@@ -1,4 +1,4 @@
-using System.Numerics;
+using System;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine.Navigation;
@@ -31,12 +31,13 @@ public class NavigationPathBenchmarks
     public void Setup()
     {
         surface = CityOfBoxes.Build().Bake(new NavigationBakeSettings());
-        surface.FindPath(CityOfBoxes.PathStart, CityOfBoxes.PathEnd, path);
+        if (!surface.FindPath(CityOfBoxes.PathStart, CityOfBoxes.PathEnd, path) || !surface.FindPath(CityOfBoxes.PathStart, CityOfBoxes.Crossing(7, 8), path))
+            throw new InvalidOperationException("The benchmark's paths must exist.");
     }
 
     [Benchmark]
     public bool FindPathAcrossCity() => surface.FindPath(CityOfBoxes.PathStart, CityOfBoxes.PathEnd, path);
 
     [Benchmark]
-    public bool FindPath50m() => surface.FindPath(CityOfBoxes.PathStart, CityOfBoxes.PathStart + new Vector3(35f, 0f, 35f), path);
+    public bool FindPath50m() => surface.FindPath(CityOfBoxes.PathStart, CityOfBoxes.Crossing(7, 8), path);
 }

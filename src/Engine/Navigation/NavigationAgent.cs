@@ -33,6 +33,7 @@ public sealed partial class NavigationAgent : Behaviour
     private bool pathIsStale;
     private int corner;
     private bool warned;
+    private bool hasPosition;
 
     /// <summary>The highest speed along the path, metres per second; negative values count as 0.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -181,6 +182,7 @@ public sealed partial class NavigationAgent : Behaviour
         surface = current;
         location = at;
         position = onSurface;
+        hasPosition = true;
         velocity = Vector3.Zero;
         desiredVelocity = Vector3.Zero;
         ResetPath();
@@ -199,8 +201,9 @@ public sealed partial class NavigationAgent : Behaviour
     }
 
     /// <summary>
-    /// Makes sure the agent stands on the world's current surface, placing it from its object's position when the
-    /// surface is new or the agent was not placed yet. Warns once when it cannot be placed.
+    /// Makes sure the agent stands on the world's current surface, placing it when the surface is new or the agent was
+    /// not placed yet: from its object's position, or from its own simulated one while it does not move its object.
+    /// Warns once when it cannot be placed.
     /// </summary>
     private bool EnsurePlaced()
     {
@@ -218,12 +221,14 @@ public sealed partial class NavigationAgent : Behaviour
         }
         if (location.IsValid)
             return true;
-        if (!surface.Locate(Transform.Position, SnapDistance, out location, out position))
+        Vector3 from = UpdatePosition || !hasPosition ? Transform.Position : position;
+        if (!surface.Locate(from, SnapDistance, out location, out position))
         {
-            WarnOnce($"NavigationAgent on '{Name}' is not on the navigation surface: none within {SnapDistance} m of {Transform.Position}.");
+            WarnOnce($"NavigationAgent on '{Name}' is not on the navigation surface: none within {SnapDistance} m of {from}.");
             return false;
         }
         writtenPosition = Transform.Position;
+        hasPosition = true;
         warned = false;
         return true;
     }

@@ -55,40 +55,45 @@ public sealed partial class NavigationSurface
     private bool SearchRegions(RegionSearch s, int startRegion, Vector3 startPoint, int goalRegion, Vector3 goalPoint)
     {
         int stamp = s.Begin();
+        RegionVisit[] visits = s.Visits;
         float gx = goalPoint.X, gz = goalPoint.Z;
-        s.Seen[startRegion] = stamp;
-        s.Cost[startRegion] = 0f;
-        s.CameFrom[startRegion] = -1;
-        s.EntryX[startRegion] = startPoint.X;
-        s.EntryZ[startRegion] = startPoint.Z;
+        visits[startRegion] = new RegionVisit
+        {
+            Seen = stamp,
+            Cost = 0f,
+            CameFrom = -1,
+            EntryX = startPoint.X,
+            EntryZ = startPoint.Z,
+        };
         s.Push(startRegion, Distance(startPoint.X, startPoint.Z, gx, gz));
         while (s.HasOpen)
         {
             int r = s.Pop();
-            if (s.Closed[r] == stamp)
+            ref RegionVisit visit = ref visits[r];
+            if (visit.Closed == stamp)
                 continue;
-            s.Closed[r] = stamp;
+            visit.Closed = stamp;
             if (r == goalRegion)
                 return true;
-            float ex = s.EntryX[r], ez = s.EntryZ[r], cost = s.Cost[r];
+            float ex = visit.EntryX, ez = visit.EntryZ, cost = visit.Cost;
             SurfaceRegion region = regions[r];
             for (int p = region.FirstPortal; p < region.FirstPortal + region.PortalCount; p++)
             {
                 SurfacePortal portal = portals[p];
-                int n = portal.Region;
-                if (s.Closed[n] == stamp)
+                ref RegionVisit next = ref visits[portal.Region];
+                if (next.Closed == stamp)
                     continue;
                 (float cx, float cz) = Crossing(portal, ex, ez, gx, gz);
-                float next = cost + Distance(ex, ez, cx, cz);
-                if (s.Seen[n] == stamp && next >= s.Cost[n])
+                float reached = cost + Distance(ex, ez, cx, cz);
+                if (next.Seen == stamp && reached >= next.Cost)
                     continue;
-                s.Seen[n] = stamp;
-                s.Cost[n] = next;
-                s.CameFrom[n] = r;
-                s.ViaPortal[n] = p;
-                s.EntryX[n] = cx;
-                s.EntryZ[n] = cz;
-                s.Push(n, next + HeuristicWeight * Distance(cx, cz, gx, gz));
+                next.Seen = stamp;
+                next.Cost = reached;
+                next.CameFrom = r;
+                next.ViaPortal = p;
+                next.EntryX = cx;
+                next.EntryZ = cz;
+                s.Push(portal.Region, reached + HeuristicWeight * Distance(cx, cz, gx, gz));
             }
         }
         return false;
@@ -113,16 +118,16 @@ public sealed partial class NavigationSurface
     private int BuildCorridor(RegionSearch s, int startRegion, int goalRegion)
     {
         int count = 0;
-        for (int r = goalRegion; r != startRegion; r = s.CameFrom[r])
+        for (int r = goalRegion; r != startRegion; r = s.Visits[r].CameFrom)
             count++;
         s.EnsureCorridor(count + 2);
         int i = count;
-        for (int r = goalRegion; r != startRegion; r = s.CameFrom[r])
+        for (int r = goalRegion; r != startRegion; r = s.Visits[r].CameFrom)
         {
             i--;
-            int p = s.ViaPortal[r];
+            int p = s.Visits[r].ViaPortal;
             SurfacePortal portal = portals[p];
-            s.Corridor[i] = s.CameFrom[r];
+            s.Corridor[i] = s.Visits[r].CameFrom;
             // Walking toward +X the left hand points to +Z, toward +Z it points to -X (Y up, +Z forward, +X right).
             bool leftIsMax = portal.AcrossX == portal.Forward;
             float minX = portal.AcrossX ? portal.Line : portal.Min, minZ = portal.AcrossX ? portal.Min : portal.Line;

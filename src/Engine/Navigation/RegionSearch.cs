@@ -13,24 +13,11 @@ internal sealed class RegionSearch
     private float[] heapKey = new float[64];
     private int heapCount;
 
-    public RegionSearch(int regionCount)
-    {
-        Cost = new float[regionCount];
-        CameFrom = new int[regionCount];
-        ViaPortal = new int[regionCount];
-        EntryX = new float[regionCount];
-        EntryZ = new float[regionCount];
-        Seen = new int[regionCount];
-        Closed = new int[regionCount];
-    }
+    public RegionSearch(int regionCount) => Visits = new RegionVisit[regionCount];
 
-    public float[] Cost { get; }
-    public int[] CameFrom { get; }
-    public int[] ViaPortal { get; }
-    public float[] EntryX { get; }
-    public float[] EntryZ { get; }
-    public int[] Seen { get; }
-    public int[] Closed { get; }
+    /// <summary>What the search knows of each region, kept together so that visiting a region touches one place in memory.</summary>
+    public RegionVisit[] Visits { get; }
+
     public int Stamp { get; private set; }
 
     // Corridor and funnel buffers, grown as needed.
@@ -48,8 +35,7 @@ internal sealed class RegionSearch
         heapCount = 0;
         if (++Stamp == int.MaxValue)
         {
-            Array.Clear(Seen);
-            Array.Clear(Closed);
+            Array.Clear(Visits);
             Stamp = 1;
         }
         return Stamp;
@@ -127,4 +113,20 @@ internal sealed class RegionSearch
         Array.Resize(ref RightX, size);
         Array.Resize(ref RightZ, size);
     }
+}
+
+/// <summary>
+/// A region as the current search knows it: reached (<see cref="Seen"/> equals the search's stamp) at
+/// <see cref="Cost"/> metres from the start, entered at (<see cref="EntryX"/>, <see cref="EntryZ"/>) from region
+/// <see cref="CameFrom"/> through its portal <see cref="ViaPortal"/>, and done with once <see cref="Closed"/> equals the stamp.
+/// </summary>
+internal struct RegionVisit
+{
+    public int Seen;
+    public int Closed;
+    public float Cost;
+    public float EntryX;
+    public float EntryZ;
+    public int CameFrom;
+    public int ViaPortal;
 }

@@ -31,19 +31,21 @@ internal static class SpanErosion
             }
         }
 
-        // Two sweeps carry the nearest edge span from neighbour to neighbour (diagonals through a side neighbour).
+        float limit = radius / (float)grid.CellSize - 1e-4f;
+        // Two sweeps carry the nearest edge span from neighbour to neighbour (diagonals through a side neighbour). A
+        // neighbour farther than the limit by more than a diagonal step cannot bring a span under it, so it is skipped.
+        var sweep = new Sweep(grid, spanColumn, seed, distance, limit + 1.5f);
         for (int z = 0; z < grid.Depth; z++)
         {
             for (int x = 0; x < grid.Width; x++)
-                Relax(grid, x, z, spanColumn, seed, distance, 2, 3);
+                sweep.Relax(x, z, 2, 3);
         }
         for (int z = grid.Depth - 1; z >= 0; z--)
         {
             for (int x = grid.Width - 1; x >= 0; x--)
-                Relax(grid, x, z, spanColumn, seed, distance, 0, 1);
+                sweep.Relax(x, z, 0, 1);
         }
 
-        float limit = radius / (float)grid.CellSize - 1e-4f;
         int[] columnStart = new int[grid.ColumnCount + 1];
         int kept = 0;
         for (int s = 0; s < spanCount; s++)
@@ -72,41 +74,44 @@ internal static class SpanErosion
         return (eroded, keptCeiling);
     }
 
-    /// <summary>
-    /// Offers each span of column (x, z) the nearest edge of its already visited neighbours: those toward
-    /// <paramref name="sideA"/> and <paramref name="sideB"/> and the two diagonals that lie behind the sweep.
-    /// </summary>
-    private static void Relax(SpanGrid grid, int x, int z, int[] spanColumn, int[] seed, float[] distance, int sideA, int sideB)
+    private readonly struct Sweep(SpanGrid grid, int[] spanColumn, int[] seed, float[] distance, float reach)
     {
-        int column = x + z * grid.Width;
-        // The diagonal on the far side of sideB is visited already too: the sweep has passed its row.
-        int across = SpanGrid.Opposite(sideA);
-        for (int s = grid.ColumnStart[column]; s < grid.ColumnStart[column + 1]; s++)
+        /// <summary>
+        /// Offers each span of column (x, z) the nearest edge of its already visited neighbours: those toward
+        /// <paramref name="sideA"/> and <paramref name="sideB"/> and the two diagonals that lie behind the sweep.
+        /// </summary>
+        public void Relax(int x, int z, int sideA, int sideB)
         {
-            Offer(grid, x, z, s, grid.Neighbour(column, s, sideA), spanColumn, seed, distance);
-            int b = grid.Neighbour(column, s, sideB);
-            Offer(grid, x, z, s, b, spanColumn, seed, distance);
-            if (b >= 0)
+            int column = x + z * grid.Width;
+            // The diagonal on the far side of sideB is visited already too: the sweep has passed its row.
+            int across = SpanGrid.Opposite(sideA);
+            for (int s = grid.ColumnStart[column]; s < grid.ColumnStart[column + 1]; s++)
             {
-                int bColumn = grid.NeighbourColumn(column, sideB);
-                Offer(grid, x, z, s, grid.Neighbour(bColumn, b, sideA), spanColumn, seed, distance);
-                Offer(grid, x, z, s, grid.Neighbour(bColumn, b, across), spanColumn, seed, distance);
+                Offer(x, z, s, grid.Neighbour(column, s, sideA));
+                int b = grid.Neighbour(column, s, sideB);
+                Offer(x, z, s, b);
+                if (b >= 0)
+                {
+                    int bColumn = grid.NeighbourColumn(column, sideB);
+                    Offer(x, z, s, grid.Neighbour(bColumn, b, sideA));
+                    Offer(x, z, s, grid.Neighbour(bColumn, b, across));
+                }
             }
         }
-    }
 
-    private static void Offer(SpanGrid grid, int x, int z, int span, int from, int[] spanColumn, int[] seed, float[] distance)
-    {
-        if (from < 0 || seed[from] < 0)
-            return;
-        int candidate = seed[from];
-        if (candidate == seed[span])
-            return;
-        float d = DistanceToEdge(grid, x, z, candidate, spanColumn[candidate]);
-        if (d < distance[span])
+        private void Offer(int x, int z, int span, int from)
         {
-            distance[span] = d;
-            seed[span] = candidate;
+            if (from < 0 || distance[from] > reach)
+                return;
+            int candidate = seed[from];
+            if (candidate == seed[span])
+                return;
+            float d = DistanceToEdge(grid, x, z, candidate, spanColumn[candidate]);
+            if (d < distance[span])
+            {
+                distance[span] = d;
+                seed[span] = candidate;
+            }
         }
     }
 
