@@ -61,8 +61,8 @@ public sealed partial class NavigationAgent : Behaviour
 
     /// <summary>
     /// When set (the default) the agent moves its object. When cleared it only simulates its own position
-    /// (<see cref="NextPosition"/>) and computes <see cref="DesiredVelocity"/>, for a controller that moves the object
-    /// itself and hands the position back through <see cref="NextPosition"/>.
+    /// (<see cref="SimulatedPosition"/>) and computes <see cref="DesiredVelocity"/>, for a controller that moves the object
+    /// itself and hands the position back through <see cref="SimulatedPosition"/>.
     /// </summary>
     public bool UpdatePosition { get; set; } = true;
 
@@ -126,12 +126,12 @@ public sealed partial class NavigationAgent : Behaviour
     /// The agent's own position on the surface. It is the object's position while <see cref="UpdatePosition"/> is set.
     /// Setting it walks the simulated position there over the surface (sliding along edges), without moving the object.
     /// </summary>
-    public Vector3 NextPosition
+    public Vector3 SimulatedPosition
     {
         get => position;
         set
         {
-            Guard.Finite(value, nameof(NextPosition));
+            Guard.Finite(value, nameof(SimulatedPosition));
             if (!EnsurePlaced())
                 return;
             location = surface!.Move(location, position.X, position.Z, value.X - position.X, value.Z - position.Z, out position);

@@ -46,11 +46,4 @@ public sealed class NavigationPath
             Length += Vector3.Distance(corners[CornerCount - 1], corner);
         corners[CornerCount++] = corner;
     }
-
-    internal void CopyFrom(NavigationPath other)
-    {
-        Clear();
-        foreach (Vector3 corner in other.Corners)
-            Add(corner);
-    }
 }

@@ -38,8 +38,6 @@ public sealed partial class NavigationSurface
     /// <summary>The number of rectangles the walkable cells are grouped into; paths are searched over these.</summary>
     public int RegionCount => regions.Length;
 
-    internal SpanGrid Grid => grid;
-
     /// <summary>
     /// Finds the point of the surface nearest to <paramref name="point"/> (straight-line distance, heights included)
     /// no farther than <paramref name="maxDistance"/> metres. Returns false, and <paramref name="point"/> itself, when

@@ -140,12 +140,12 @@ public class NavigationAgentTests
         host.StepSeconds(1f);
 
         Assert.Equal(Start, agent.Transform.Position);
-        Assert.True(agent.NextPosition.X > Start.X + 1f);
+        Assert.True(agent.SimulatedPosition.X > Start.X + 1f);
         Assert.Equal(agent.Speed, agent.DesiredVelocity.Length(), 3);
 
         // A controller that moved the object elsewhere hands the position back.
-        agent.NextPosition = new Vector3(-10f, 0f, -3f);
-        Assert.True(Vector3.Distance(new Vector3(-10f, 0f, -3f), agent.NextPosition) < 1e-4f);
+        agent.SimulatedPosition = new Vector3(-10f, 0f, -3f);
+        Assert.True(Vector3.Distance(new Vector3(-10f, 0f, -3f), agent.SimulatedPosition) < 1e-4f);
     }
 
     [Fact]
