@@ -11,7 +11,7 @@ namespace Engine.Navigation;
 /// path at once when the destination is set, steers toward the path's next corner at up to <see cref="Speed"/>,
 /// changing velocity by at most <see cref="Acceleration"/>, slides along the edges of the walkable area instead of
 /// crossing them, and turns its object toward the direction of travel. Moves in <see cref="Behaviour.OnUpdate"/> with the
-/// frame's scaled time. Velocities are horizontal; heights follow the surface.
+/// frame's scaled time. Velocities are horizontal; heights follow the surface. Agents do not steer around each other.
 /// </summary>
 public sealed partial class NavigationAgent : Behaviour
 {
