@@ -8,7 +8,7 @@ namespace Engine.Navigation;
 /// Collects the triangles a surface is baked from: boxes (ground slabs, buildings, walls, ramps as tilted boxes) and
 /// meshes, in world space, wound as <see cref="NavigationBaker.Bake"/> expects.
 /// </summary>
-public sealed class NavigationGeometry
+public sealed partial class NavigationGeometry
 {
     // Corners of the unit box, index bits: 1 = +X, 2 = +Y, 4 = +Z.
     private static readonly int[] BoxFaces =

@@ -22,6 +22,10 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanJoinBody => false;
 
+    internal ReadOnlySpan<Vector3> LocalVertices => vertices;
+
+    internal ReadOnlySpan<int> Indices => indices;
+
     /// <summary>
     /// Replaces the triangles: three indices into <paramref name="localVertices"/> per triangle. A count of indices
     /// that is not a multiple of three, an index out of range or a non-finite vertex is refused with an error.

@@ -104,7 +104,7 @@ public static class Meshes
             builder.AddQuad(p00, p01, p11, p10, n00, n01, n11, n10);
     }
 
-    // Angle 0 points along +Z and the sweep turns toward +X, so faces wind counter-clockwise seen from outside.
+    // Angle 0 points along +Z and the sweep turns toward +X, as yaw does.
     private static Vector3 Around(int i, int segments)
     {
         float angle = 2f * MathF.PI * i / segments;
