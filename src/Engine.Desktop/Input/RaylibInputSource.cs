@@ -1,0 +1,93 @@
+using System;
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop.Input;
+
+/// <summary>
+/// Feeds the window's keyboard, mouse, touch screen and first gamepad into the engine's input model. It also carries
+/// the game's cursor wishes back to the window: each frame it reads <see cref="InputState.CursorLocked"/> and
+/// <see cref="InputState.CursorVisible"/> and changes the window's cursor when they changed. Call only on the thread
+/// that opened the window, between its opening and closing.
+/// </summary>
+public sealed partial class RaylibInputSource : IInputSource
+{
+    private static readonly Key[] allKeys = Enum.GetValues<Key>();
+
+    private readonly InputState state;
+    private bool cursorLocked;
+    private bool cursorVisible = true;
+    // The first poll reports the cursor's start position as motion, and locking or unlocking warps the cursor once.
+    private int framesWithoutMotion = 1;
+
+    /// <summary>Creates a source for the world whose input is <paramref name="state"/>; set it as that state's <see cref="InputState.Source"/>.</summary>
+    public RaylibInputSource(InputState state) => this.state = state ?? throw new ArgumentNullException(nameof(state));
+
+    /// <inheritdoc />
+    public void Fill(InputSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        ApplyCursor();
+        FillKeyboard(snapshot);
+        FillMouse(snapshot);
+        FillTouches(snapshot);
+        FillGamepad(snapshot);
+    }
+
+    private void ApplyCursor()
+    {
+        if (state.CursorLocked != cursorLocked)
+        {
+            cursorLocked = state.CursorLocked;
+            if (cursorLocked)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            cursorVisible = !cursorLocked;
+            framesWithoutMotion = 2;
+        }
+        if (!cursorLocked && state.CursorVisible != cursorVisible)
+        {
+            cursorVisible = state.CursorVisible;
+            if (cursorVisible)
+                Raylib.ShowCursor();
+            else
+                Raylib.HideCursor();
+        }
+    }
+
+    private static void FillKeyboard(InputSnapshot snapshot)
+    {
+        for (int i = 1; i < allKeys.Length; i++)
+        {
+            Key key = allKeys[i];
+            snapshot.SetKey(key, Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
+        }
+    }
+
+    private void FillMouse(InputSnapshot snapshot)
+    {
+        for (int button = 0; button < InputState.MouseButtonCount; button++)
+            snapshot.SetMouseButton(button, Raylib.IsMouseButtonDown((MouseButton)button));
+        snapshot.MousePosition = ToEngineScreen(Raylib.GetMousePosition());
+        Vector2 delta = Raylib.GetMouseDelta();
+        if (framesWithoutMotion > 0)
+        {
+            framesWithoutMotion--;
+            delta = Vector2.Zero;
+        }
+        snapshot.MouseDelta = new Vector2(delta.X, -delta.Y);
+        snapshot.Scroll = Raylib.GetMouseWheelMoveV();
+    }
+
+    private static void FillTouches(InputSnapshot snapshot)
+    {
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+            snapshot.AddFinger(Raylib.GetTouchPointId(i), ToEngineScreen(Raylib.GetTouchPosition(i)));
+    }
+
+    // The window library counts from the top-left corner with +Y down; the engine from the bottom-left with +Y up.
+    private static Vector2 ToEngineScreen(Vector2 windowPoint) => new(windowPoint.X, Raylib.GetScreenHeight() - windowPoint.Y);
+}
