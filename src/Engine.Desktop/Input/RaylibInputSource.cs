@@ -13,13 +13,14 @@ namespace Engine.Desktop.Input;
 /// </summary>
 public sealed partial class RaylibInputSource : IInputSource
 {
-    private static readonly Key[] allKeys = Enum.GetValues<Key>();
-
     private readonly InputState state;
     private bool cursorLocked;
     private bool cursorVisible = true;
-    // The first poll reports the cursor's start position as motion, and locking or unlocking warps the cursor once.
-    private int framesWithoutMotion = 1;
+    // The window's first mouse motion is a jump from (0, 0) to where the cursor already was.
+    private bool ignoreNextMotion = true;
+    // Unlocking puts the cursor in the window's centre, but a late event from the window system then makes the window
+    // library believe it is back where it was before locking; centring again on the next frame puts both in one place.
+    private bool recentrePending;
 
     /// <summary>Creates a source for the world whose input is <paramref name="state"/>; set it as that state's <see cref="InputState.Source"/>.</summary>
     public RaylibInputSource(InputState state) => this.state = state ?? throw new ArgumentNullException(nameof(state));
@@ -28,6 +29,11 @@ public sealed partial class RaylibInputSource : IInputSource
     public void Fill(InputSnapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
+        if (recentrePending)
+        {
+            recentrePending = false;
+            Raylib.SetMousePosition(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
+        }
         ApplyCursor();
         FillKeyboard(snapshot);
         FillMouse(snapshot);
@@ -45,7 +51,7 @@ public sealed partial class RaylibInputSource : IInputSource
             else
                 Raylib.EnableCursor();
             cursorVisible = !cursorLocked;
-            framesWithoutMotion = 2;
+            recentrePending = !cursorLocked;
         }
         if (!cursorLocked && state.CursorVisible != cursorVisible)
         {
@@ -59,11 +65,8 @@ public sealed partial class RaylibInputSource : IInputSource
 
     private static void FillKeyboard(InputSnapshot snapshot)
     {
-        for (int i = 1; i < allKeys.Length; i++)
-        {
-            Key key = allKeys[i];
+        for (Key key = Key.None + 1; (int)key < KeyNames.Count; key++)
             snapshot.SetKey(key, Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
-        }
     }
 
     private void FillMouse(InputSnapshot snapshot)
@@ -72,9 +75,9 @@ public sealed partial class RaylibInputSource : IInputSource
             snapshot.SetMouseButton(button, Raylib.IsMouseButtonDown((MouseButton)button));
         snapshot.MousePosition = ToEngineScreen(Raylib.GetMousePosition());
         Vector2 delta = Raylib.GetMouseDelta();
-        if (framesWithoutMotion > 0)
+        if (ignoreNextMotion && delta != Vector2.Zero)
         {
-            framesWithoutMotion--;
+            ignoreNextMotion = false;
             delta = Vector2.Zero;
         }
         snapshot.MouseDelta = new Vector2(delta.X, -delta.Y);
