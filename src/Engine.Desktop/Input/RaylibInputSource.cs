@@ -67,6 +67,9 @@ public sealed partial class RaylibInputSource : IInputSource
     {
         for (Key key = Key.None + 1; (int)key < KeyNames.Count; key++)
             snapshot.SetKey(key, Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
+        // The window queues the characters typed since the last frame and answers 0 once the queue is empty.
+        for (int character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+            snapshot.AddTypedCharacter(character);
     }
 
     private void FillMouse(InputSnapshot snapshot)

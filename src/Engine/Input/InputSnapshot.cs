@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine.Input;
 
@@ -22,6 +24,7 @@ public sealed class InputSnapshot
     private readonly bool[] mouseButtons = new bool[InputState.MouseButtonCount];
     private readonly List<Finger> fingers = new(10);
     private readonly float[] axes = new float[AxisCount];
+    private readonly List<char> typed = new(16);
 
     /// <summary>The mouse position in screen pixels (bottom-left origin, +Y up). With a locked cursor it may leave the window.</summary>
     public Vector2 MousePosition { get; set; }
@@ -97,6 +100,23 @@ public sealed class InputSnapshot
         return index < 0 ? 0f : axes[index];
     }
 
+    /// <summary>
+    /// Adds a character typed since the last frame, as the keyboard layout produced it (shift and dead keys applied),
+    /// for text fields. Characters outside the basic plane arrive as two UTF-16 units; control characters and values
+    /// that are no Unicode scalar are ignored (editing keys such as Backspace are read as keys).
+    /// </summary>
+    public void AddTypedCharacter(int codepoint)
+    {
+        if (!Rune.TryCreate(codepoint, out Rune rune) || Rune.IsControl(rune))
+            return;
+        Span<char> units = stackalloc char[2];
+        int count = rune.EncodeToUtf16(units);
+        for (int i = 0; i < count; i++)
+            typed.Add(units[i]);
+    }
+
+    internal ReadOnlySpan<char> TypedText => CollectionsMarshal.AsSpan(typed);
+
     internal float GetAxis(int index) => axes[index];
 
     internal static int AxisIndex(string axisName) => axisName switch
@@ -115,6 +135,7 @@ public sealed class InputSnapshot
         Array.Clear(keys);
         Array.Clear(mouseButtons);
         Array.Clear(axes);
+        typed.Clear();
         fingers.Clear();
         MousePosition = default;
         MouseDelta = default;
