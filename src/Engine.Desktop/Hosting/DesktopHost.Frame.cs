@@ -13,8 +13,8 @@ public sealed partial class DesktopHost
     private bool isMinimised;
 
     /// <summary>
-    /// One frame: follow the window, handle the host's keys, step the world, draw every layer, and on the last frame
-    /// write the requested screenshot before the picture is shown.
+    /// Runs frames until the window closes, the frame limit or cancellation. Each follows the window, handles the host's
+    /// keys, steps the world and draws every layer; the last one writes the requested screenshot before it is shown.
     /// </summary>
     private void RunFrames(CancellationToken cancellation)
     {

@@ -8,9 +8,9 @@ namespace Engine.Input;
 
 /// <summary>
 /// The devices as an <see cref="IInputSource"/> saw them at the start of one frame: keys and mouse buttons held, the
-/// mouse's place and motion, the fingers on the screen and analogue axis values (a gamepad's sticks). Screen
-/// coordinates are pixels from the bottom-left corner of the window with +Y up, the same space the user interface lays
-/// out in.
+/// mouse's place and motion, the fingers on the screen, analogue axis values (a gamepad's sticks) and the text typed.
+/// Screen coordinates are pixels from the bottom-left corner of the window with +Y up, the same space the user
+/// interface lays out in.
 /// </summary>
 public sealed class InputSnapshot
 {
