@@ -1,54 +1,45 @@
 using System;
-using System.Globalization;
+using System.Collections.Generic;
 using System.IO;
-using Engine.Hosting;
-using Engine.Storage;
+using System.Threading;
 
 namespace Ranfold.Program;
 
-/// <summary>Entry point. Until the window backend lands the game runs its simulation headless.</summary>
+/// <summary>The executable's entry point.</summary>
 public static class Program
 {
-    private const string Usage = "Usage: Ranfold [--frames N] [--data-dir DIR]";
-
-    /// <summary>Runs the game; returns the process exit code.</summary>
+    /// <summary>Runs the game with the process's console; returns the exit code (see <see cref="ExitCodes"/>).</summary>
     public static int Main(string[] args)
     {
-        int frames = 600;
-        string? dataDir = null;
-        for (int i = 0; i < args.Length; i++)
+        using var interrupted = new CancellationTokenSource();
+        // Ctrl+C ends the run after the current frame, so that --stats still reports and the log is closed.
+        ConsoleCancelEventHandler onCancel = (_, e) =>
         {
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int parsed) && parsed > 0)
-            {
-                frames = parsed;
-                i++;
-            }
-            else if (args[i] == "--data-dir" && i + 1 < args.Length && args[i + 1].Length > 0)
-            {
-                dataDir = args[i + 1];
-                i++;
-            }
-            else
-            {
-                Console.Error.WriteLine($"Unknown or malformed argument '{args[i]}'. {Usage}");
-                return 2;
-            }
-        }
-
-        string dataFolder;
+            e.Cancel = true;
+            interrupted.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
         try
         {
-            dataFolder = DataFolder.Resolve(dataDir);
+            return Run(args, Console.Out, Console.Error, interrupted.Token);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        finally
         {
-            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
-            return 1;
+            Console.CancelKeyPress -= onCancel;
         }
+    }
 
-        using var host = new HeadlessHost(preferences: PreferenceStore.Open(dataFolder));
-        host.Step(frames);
-        Console.WriteLine($"frames {host.World.Time.FrameCount}");
-        return 0;
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game, writing help and <c>--stats</c> figures to
+    /// <paramref name="output"/> and messages about bad arguments or a failed start to <paramref name="error"/>.
+    /// Returns the exit code: 0 done, 1 could not run, 2 bad arguments.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        LaunchOptions? options = new CommandLine().Parse(args, output, error, out int exitCode);
+        return options is null ? exitCode : Launcher.Run(options, output, error, cancellation);
     }
 }

@@ -24,18 +24,20 @@ public sealed partial class InputState
     /// S or down arrow −1) move toward the held direction at <see cref="AxisSensitivity"/> per second of real time,
     /// jump to 0 first when the direction reverses, and fall back to 0 at <see cref="AxisGravity"/> per second when
     /// released; "Mouse X" and "Mouse Y" are the mouse movement this frame × <see cref="MouseAxisScale"/> (+Y up).
-    /// An unknown name logs an error the first time it is asked for and reads 0.
+    /// An analogue value the backend gave the axis (<see cref="InputSnapshot.SetAxis"/>, a gamepad stick) wins when it
+    /// is larger in magnitude. An unknown name logs an error the first time it is asked for and reads 0.
     /// </summary>
     public float GetAxis(string axisName) => axisName switch
     {
-        "Horizontal" => horizontal,
-        "Vertical" => vertical,
+        "Horizontal" => float.MaxMagnitude(horizontal, current.GetAxis(InputSnapshot.HorizontalAxis)),
+        "Vertical" => float.MaxMagnitude(vertical, current.GetAxis(InputSnapshot.VerticalAxis)),
         _ => GetAxisRaw(axisName),
     };
 
     /// <summary>
     /// The named axis without smoothing: −1, 0 or 1 for the keyboard axes (both directions held read 0), the scaled
-    /// mouse movement for "Mouse X" and "Mouse Y". An unknown name logs an error once and reads 0.
+    /// mouse movement for "Mouse X" and "Mouse Y"; as with <see cref="GetAxis"/>, an analogue value larger in magnitude
+    /// wins. An unknown name logs an error once and reads 0.
     /// </summary>
     public float GetAxisRaw(string axisName)
     {
@@ -43,13 +45,13 @@ public sealed partial class InputState
         switch (axisName)
         {
             case "Horizontal":
-                return RawHorizontal();
+                return float.MaxMagnitude(RawHorizontal(), current.GetAxis(InputSnapshot.HorizontalAxis));
             case "Vertical":
-                return RawVertical();
+                return float.MaxMagnitude(RawVertical(), current.GetAxis(InputSnapshot.VerticalAxis));
             case "Mouse X":
-                return current.MouseDelta.X * MouseAxisScale;
+                return float.MaxMagnitude(current.MouseDelta.X * MouseAxisScale, current.GetAxis(InputSnapshot.MouseXAxis));
             case "Mouse Y":
-                return current.MouseDelta.Y * MouseAxisScale;
+                return float.MaxMagnitude(current.MouseDelta.Y * MouseAxisScale, current.GetAxis(InputSnapshot.MouseYAxis));
             default:
                 if (reportedUnknownAxes.Add(axisName))
                     Log.Error($"Unknown input axis \"{axisName}\"; it reads 0. Known axes: Horizontal, Vertical, Mouse X, Mouse Y.");

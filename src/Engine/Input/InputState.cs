@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -48,6 +49,11 @@ public sealed partial class InputState
 
     /// <summary>The wheel movement since the last frame in notches: +Y away from the user.</summary>
     public Vector2 MouseScroll => current.Scroll;
+
+    /// <summary>
+    /// The text typed since the last frame, in the order typed; empty on most frames. Valid until the next frame starts.
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => current.TypedText;
 
     /// <summary>The fingers on the screen this frame, plus those lifted since the last frame (phase ended).</summary>
     public IReadOnlyList<TouchPoint> Touches => touches;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Text;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -20,6 +21,7 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 mousePosition;
     private Vector2 mouseDelta;
     private Vector2 scroll;
+    private string typed = "";
 
     /// <summary>The mouse position the next frame will see.</summary>
     public Vector2 MousePosition => mousePosition;
@@ -51,6 +53,13 @@ public sealed class ScriptedInput : IInputSource
     {
         mousePosition += pixels;
         mouseDelta += pixels;
+    }
+
+    /// <summary>Types <paramref name="text"/> for the next frame's <see cref="InputState.TypedText"/> (added to what was typed before it).</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        typed += text;
     }
 
     /// <summary>Turns the wheel by <paramref name="notches"/> (+Y away from the user) for the next frame.</summary>
@@ -118,6 +127,9 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Scroll = scroll;
         mouseDelta = Vector2.Zero;
         scroll = Vector2.Zero;
+        foreach (Rune character in typed.EnumerateRunes())
+            snapshot.AddTypedCharacter(character.Value);
+        typed = "";
         int kept = 0;
         for (int i = 0; i < fingers.Count; i++)
         {

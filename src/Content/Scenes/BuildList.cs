@@ -1,0 +1,23 @@
+using System;
+using Engine;
+using Engine.Scenes;
+
+namespace Content.Scenes;
+
+/// <summary>The game's build list: the scenes the executable can start in, by index and by name.</summary>
+public static class GameScenes
+{
+    /// <summary>The name of scene 0, where the game starts.</summary>
+    public const string Home = "Home";
+
+    /// <summary>The name of the scene that shows every part of the engine at once.</summary>
+    public const string Sandbox = "Sandbox";
+
+    /// <summary>Adds the game's scenes to <paramref name="world"/>'s build list, in build order (Home is index 0).</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Add(new SceneDefinition(Home, HomeScene.Build));
+        world.Scenes.Add(new SceneDefinition(Sandbox, SandboxScene.Build));
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Content.Scenes;
+
+/// <summary>Pieces that several scenes are built from.</summary>
+internal static class SceneParts
+{
+    /// <summary>A ground plane of <paramref name="size"/> metres square at height 0.</summary>
+    public static SceneObject Ground(World world, float size, Color color)
+    {
+        SceneObject ground = world.CreateObject("Ground");
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Plane(new Vector2(size, size));
+        renderer.Material = new Material("Ground", color);
+        renderer.CastsShadows = false;
+        return ground;
+    }
+
+    /// <summary>The object the scene is drawn from, tagged as the main camera, at a position and yaw and pitch in degrees.</summary>
+    public static SceneObject MainCamera(World world, Vector3 position, float yawDegrees, float pitchDegrees)
+    {
+        SceneObject camera = world.CreateObject("Main Camera");
+        camera.Tag = Tags.MainCamera;
+        camera.Transform.Position = position;
+        camera.Transform.EulerAngles = new Vector3(pitchDegrees, yawDegrees, 0f);
+        return camera;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Engine.Desktop.Hosting;
+
+/// <summary>How <see cref="DesktopHost"/> opens its window and when it stops.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The folder F12 screenshots go to (absolute; <c>Engine.Storage.DataFolder.Resolve</c> gives it). Must exist.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The window's width in screen pixels at opening; it can be resized afterwards.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>The window's height in screen pixels at opening.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Opens the window covering the monitor (borderless, as F11 does).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Asks for 4× multisampled edges. Cheap on a graphics card, about 2.5 ms a frame on a software renderer.</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>Waits for the monitor's refresh between frames. Turn it off to measure frame times.</summary>
+    public bool VerticalSync { get; init; } = true;
+
+    /// <summary>Stops after this many frames; null runs until the window is closed or the run is cancelled.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>
+    /// When set, the last frame (see <see cref="FrameLimit"/>) is written to this PNG file, drawn layers and overlay
+    /// included. A relative path is taken from the current directory at the time the host is created.
+    /// </summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>When set, every frame's duration and the world's step duration are recorded into it.</summary>
+    public FrameStatistics? Statistics { get; init; }
+}
