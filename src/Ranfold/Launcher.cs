@@ -7,11 +7,13 @@ using System.Threading;
 using Content.Scenes;
 using Engine;
 using Engine.Desktop;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
+using Quenta.Core;
 
 namespace Ranfold.Program;
 
@@ -57,6 +59,8 @@ internal static class Launcher
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Seed {seed}; pass --seed {seed} to repeat this run."));
             world.Preferences = PreferenceStore.Open(dataFolder);
+            SaveLoad.Store = world.Preferences;
+            AutoLoader.LoadAutoLoadableObjects();
             world.Input.MouseActsAsTouch = options.Touch;
             if (options.Width is not null || options.Height is not null)
                 world.Screen.SetSize(options.Width ?? Screen.DefaultWidth, options.Height ?? Screen.DefaultHeight);
@@ -82,7 +86,7 @@ internal static class Launcher
     }
 
     // The layers under the host's overlay, in drawing order: the 3D scene, then the user interface; sound after them.
-    private static IReadOnlyList<IDesktopLayer> CreateLayers() => [];
+    private static IReadOnlyList<IDesktopLayer> CreateLayers() => [new AudioLayer()];
 
     private static int RunWindow(World world, LaunchOptions options, string dataFolder, FrameStatistics? statistics, TextWriter error, CancellationToken cancellation)
     {
@@ -96,6 +100,7 @@ internal static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             Statistics = statistics,
             VerticalSync = !options.Stats,
+            HonourTargetFrameRate = !options.Stats,
         }, CreateLayers());
         try
         {
@@ -116,7 +121,7 @@ internal static class Launcher
 
     private static int RunHeadless(World world, int? frameLimit, FrameStatistics? statistics, CancellationToken cancellation)
     {
-        for (int frame = 0; (frameLimit is not { } limit || frame < limit) && !cancellation.IsCancellationRequested; frame++)
+        for (int frame = 0; (frameLimit is not { } limit || frame < limit) && !world.IsQuitRequested && !cancellation.IsCancellationRequested; frame++)
         {
             statistics?.BeginFrame();
             statistics?.BeginUpdate();

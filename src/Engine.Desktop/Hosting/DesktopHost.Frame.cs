@@ -11,6 +11,7 @@ public sealed partial class DesktopHost
 
     private bool hasFocus = true;
     private bool isMinimised;
+    private int appliedFrameRate;
 
     /// <summary>
     /// Runs frames until the window closes, the frame limit or cancellation. Each follows the window, handles the host's
@@ -20,7 +21,8 @@ public sealed partial class DesktopHost
     {
         FrameStatistics? statistics = options.Statistics;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !cancellation.IsCancellationRequested && (options.FrameLimit is not { } limit || frame < limit))
+        while (!Raylib.WindowShouldClose() && !world.IsQuitRequested && !cancellation.IsCancellationRequested
+            && (options.FrameLimit is not { } limit || frame < limit))
         {
             statistics?.BeginFrame();
             frame++;
@@ -65,6 +67,12 @@ public sealed partial class DesktopHost
         {
             isMinimised = minimised;
             world.NotifyPause(minimised);
+        }
+        int frameRate = options.HonourTargetFrameRate ? world.TargetFrameRate : 0;
+        if (frameRate != appliedFrameRate)
+        {
+            appliedFrameRate = frameRate;
+            Raylib.SetTargetFPS(frameRate);
         }
     }
 

@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Waits for the monitor's refresh between frames. Turn it off to measure frame times.</summary>
     public bool VerticalSync { get; init; } = true;
 
+    /// <summary>Holds the frame rate the game asks for (<see cref="World.TargetFrameRate"/>). Turn it off to measure frame times.</summary>
+    public bool HonourTargetFrameRate { get; init; } = true;
+
     /// <summary>Stops after this many frames; null runs until the window is closed or the run is cancelled.</summary>
     public int? FrameLimit { get; init; }
 
