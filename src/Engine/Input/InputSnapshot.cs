@@ -1,11 +1,14 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Engine.Input;
 
 /// <summary>
 /// The devices as an <see cref="IInputSource"/> saw them at the start of one frame: keys and mouse buttons held, the
-/// mouse's place and motion, and the fingers on the screen. Screen coordinates are pixels from the bottom-left corner
+/// mouse's place and motion, the fingers on the screen and the text typed since the last frame. Screen coordinates are pixels from the bottom-left corner
 /// of the window with +Y up, the same space the user interface lays out in.
 /// </summary>
 public sealed class InputSnapshot
@@ -13,6 +16,7 @@ public sealed class InputSnapshot
     private readonly bool[] keys = new bool[KeyNames.Count];
     private readonly bool[] mouseButtons = new bool[InputState.MouseButtonCount];
     private readonly List<Finger> fingers = new(10);
+    private readonly List<char> typed = new(16);
 
     /// <summary>The mouse position in screen pixels (bottom-left origin, +Y up). With a locked cursor it may leave the window.</summary>
     public Vector2 MousePosition { get; set; }
@@ -61,6 +65,26 @@ public sealed class InputSnapshot
         return index >= 0;
     }
 
+    /// <summary>
+    /// The characters typed since the last frame, in order, as UTF-16 (a character outside the basic plane takes two).
+    /// Keys that type nothing (Backspace, arrows, Enter) do not appear here; read them as keys.
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => CollectionsMarshal.AsSpan(typed);
+
+    /// <summary>
+    /// Adds one typed character by its Unicode code point. Control characters (below U+0020, U+007F..U+009F) and values
+    /// that are not Unicode scalar values are ignored, so a backend may pass whatever its text queue holds.
+    /// </summary>
+    public void AddTypedCharacter(int codePoint)
+    {
+        if (!Rune.IsValid(codePoint) || Rune.IsControl(new Rune(codePoint)))
+            return;
+        Span<char> utf16 = stackalloc char[2];
+        int length = new Rune(codePoint).EncodeToUtf16(utf16);
+        for (int i = 0; i < length; i++)
+            typed.Add(utf16[i]);
+    }
+
     internal Finger GetFinger(int index) => fingers[index];
 
     internal void Clear()
@@ -68,6 +92,7 @@ public sealed class InputSnapshot
         System.Array.Clear(keys);
         System.Array.Clear(mouseButtons);
         fingers.Clear();
+        typed.Clear();
         MousePosition = default;
         MouseDelta = default;
         Scroll = default;

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -48,6 +49,9 @@ public sealed partial class InputState
 
     /// <summary>The wheel movement since the last frame in notches: +Y away from the user.</summary>
     public Vector2 MouseScroll => current.Scroll;
+
+    /// <summary>The characters typed since the last frame, for text entry; empty on most frames. See <see cref="InputSnapshot.TypedText"/>.</summary>
+    public ReadOnlySpan<char> TypedText => current.TypedText;
 
     /// <summary>The fingers on the screen this frame, plus those lifted since the last frame (phase ended).</summary>
     public IReadOnlyList<TouchPoint> Touches => touches;

@@ -17,6 +17,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Switch[] keys = new Switch[KeyNames.Count];
     private readonly Switch[] mouseButtons = new Switch[InputState.MouseButtonCount];
     private readonly List<ScriptedFinger> fingers = new();
+    private readonly List<int> typed = new();
     private Vector2 mousePosition;
     private Vector2 mouseDelta;
     private Vector2 scroll;
@@ -51,6 +52,14 @@ public sealed class ScriptedInput : IInputSource
     {
         mousePosition += pixels;
         mouseDelta += pixels;
+    }
+
+    /// <summary>Types <paramref name="text"/>: every character arrives in the next frame's <see cref="InputState.TypedText"/>.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (System.Text.Rune rune in text.EnumerateRunes())
+            typed.Add(rune.Value);
     }
 
     /// <summary>Turns the wheel by <paramref name="notches"/> (+Y away from the user) for the next frame.</summary>
@@ -118,6 +127,9 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Scroll = scroll;
         mouseDelta = Vector2.Zero;
         scroll = Vector2.Zero;
+        for (int i = 0; i < typed.Count; i++)
+            snapshot.AddTypedCharacter(typed[i]);
+        typed.Clear();
         int kept = 0;
         for (int i = 0; i < fingers.Count; i++)
         {

@@ -12,6 +12,7 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     PhysicsStep = 4,
+    Gui = 8,
 }
 
 internal static class BehaviourHooks
@@ -27,6 +28,8 @@ internal static class BehaviourHooks
             mask |= HookMask.LateUpdate;
         if (Overrides(t, nameof(Behaviour.OnPhysicsStep)))
             mask |= HookMask.PhysicsStep;
+        if (Overrides(t, nameof(Behaviour.OnGui)))
+            mask |= HookMask.Gui;
         return mask;
     });
 
