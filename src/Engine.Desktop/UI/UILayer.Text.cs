@@ -24,8 +24,17 @@ public sealed partial class UILayer
     private float MeasureGlyph(int codePoint, bool bold, float fontSize)
     {
         FontFace face = bold ? boldFace : regularFace;
-        float advance = face.Advance(codePoint) + (bold && fauxBold ? FauxOffset(face) : 0f);
-        return advance * fontSize / face.PixelSize;
+        return Advance(face, codePoint, bold && fauxBold) * fontSize / face.PixelSize;
+    }
+
+    /// <summary>The pen's move in face pixels: a tab is four spaces, other control characters (a stray '\r') take no room.</summary>
+    private static float Advance(FontFace face, int codePoint, bool faux)
+    {
+        if (codePoint == '\t')
+            return 4f * face.Advance(' ');
+        if (codePoint < 0x20)
+            return 0f;
+        return face.Advance(codePoint) + (faux ? FauxOffset(face) : 0f);
     }
 
     /// <summary>How far, in face pixels, a faux bold's second pass sits to the right of the first.</summary>
@@ -137,7 +146,7 @@ public sealed partial class UILayer
         float scale = fontSize / face.PixelSize;
         bool faux = bold && fauxBold;
         ref readonly GlyphMetrics glyph = ref face.Glyph(codePoint);
-        if (glyph.IsVisible && codePoint != ' ')
+        if (glyph.IsVisible && codePoint > ' ')
         {
             float left = pen.X + glyph.OffsetX * scale;
             float top = pen.Y - glyph.OffsetY * scale;
@@ -150,6 +159,6 @@ public sealed partial class UILayer
                 UIPrimitives.Rect(map, min + shift, max + shift, glyph.U0, glyph.V0, glyph.U1, glyph.V1, color, face.TextureId);
             }
         }
-        return (glyph.Advance + (faux ? FauxOffset(face) : 0f)) * scale;
+        return Advance(face, codePoint, faux) * scale;
     }
 }

@@ -12,7 +12,8 @@ namespace Engine.UI;
 /// another canvas is laid out and drawn as part of the outer one.
 /// A canvas in <see cref="CanvasRenderMode.WorldSpace"/> is instead a flat board in the scene (a health bar over an
 /// enemy): its rect is its own size in canvas pixels, <see cref="MetresPerPixel"/> turns those into metres, and its
-/// transform places and turns it; the pointer does not reach it.
+/// transform places and turns it: it reads correctly to a camera looking along the canvas's +Z, and mirrored from
+/// behind. The pointer does not reach it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

@@ -57,7 +57,8 @@ public static class TextLayout
             return;
         bool ellipsis = overflow == TextOverflow.Ellipsis;
         float ellipsisWidth = ellipsis ? measure(EllipsisCodePoint, false, fontSize) : 0f;
-        int fitting = maxHeight < fontSize - 0.5f ? 0 : 1 + (int)MathF.Floor((maxHeight - fontSize + 0.5f) / lineHeight);
+        float fit = maxHeight < fontSize - 0.5f ? 0f : 1f + MathF.Floor((maxHeight - fontSize + 0.5f) / lineHeight);
+        int fitting = fit >= lines.Count ? lines.Count : (int)fit;
         if (fitting < lines.Count)
         {
             lines.RemoveRange(fitting, lines.Count - fitting);

@@ -75,6 +75,7 @@ public sealed class TextLayoutTests
     [InlineData(TextOverflow.Overflow, 25f, "aaa/bbb/ccc")]
     [InlineData(TextOverflow.Truncate, 25f, "aaa/bbb")]
     [InlineData(TextOverflow.Truncate, 9f, "")]
+    [InlineData(TextOverflow.Truncate, float.PositiveInfinity, "aaa/bbb/ccc")]
     [InlineData(TextOverflow.Ellipsis, 25f, "aaa/bb…")]
     [InlineData(TextOverflow.Ellipsis, 40f, "aaa/bbb/ccc")]
     public void Overflow_LeavesOutLinesBelowTheBottom(TextOverflow overflow, float maxHeight, string expected) =>
