@@ -68,6 +68,9 @@ internal sealed unsafe class FontFace
         return ref glyphs[index >= 0 ? index : fallback];
     }
 
+    /// <summary>Whether the face has a glyph of its own for <paramref name="codePoint"/>.</summary>
+    public bool Has(int codePoint) => ((uint)codePoint < DirectRange ? direct[codePoint] : others.GetValueOrDefault(codePoint, -1)) >= 0;
+
     /// <summary>How far the pen moves after <paramref name="codePoint"/>, in face pixels.</summary>
     public float Advance(int codePoint) => Glyph(codePoint).Advance;
 

@@ -27,13 +27,18 @@ public sealed partial class UILayer
         return Advance(face, codePoint, bold && fauxBold) * fontSize / face.PixelSize;
     }
 
-    /// <summary>The pen's move in face pixels: a tab is four spaces, other control characters (a stray '\r') take no room.</summary>
+    /// <summary>
+    /// The pen's move in face pixels: a tab is four spaces, other control characters (a stray '\r') take no room, and
+    /// a face without an ellipsis writes three full stops.
+    /// </summary>
     private static float Advance(FontFace face, int codePoint, bool faux)
     {
         if (codePoint == '\t')
             return 4f * face.Advance(' ');
         if (codePoint < 0x20)
             return 0f;
+        if (codePoint == TextLayout.EllipsisCodePoint && !face.Has(codePoint))
+            return 3f * Advance(face, '.', faux);
         return face.Advance(codePoint) + (faux ? FauxOffset(face) : 0f);
     }
 
@@ -135,8 +140,19 @@ public sealed partial class UILayer
                 }
             }
             if (line.Ellipsis)
-                DrawGlyph(TextLayout.EllipsisCodePoint, lastBold, pen, fontSize, lastColor, map);
+                DrawEllipsis(lastBold, pen, fontSize, lastColor, map);
         }
+    }
+
+    private void DrawEllipsis(bool bold, Vector2 pen, float fontSize, EngineColor color, in SurfaceMap map)
+    {
+        if ((bold ? boldFace : regularFace).Has(TextLayout.EllipsisCodePoint))
+        {
+            DrawGlyph(TextLayout.EllipsisCodePoint, bold, pen, fontSize, color, map);
+            return;
+        }
+        for (int i = 0; i < 3; i++)
+            pen.X += DrawGlyph('.', bold, pen, fontSize, color, map);
     }
 
     /// <summary>Draws one glyph with its em box's top-left corner at <paramref name="pen"/>; returns the advance in local units.</summary>

@@ -11,9 +11,9 @@ namespace Engine.UI;
 /// <see cref="World.Canvases"/>, which orders drawing and pointer hits by <see cref="SortOrder"/>. A canvas below
 /// another canvas is laid out and drawn as part of the outer one.
 /// A canvas in <see cref="CanvasRenderMode.WorldSpace"/> is instead a flat board in the scene (a health bar over an
-/// enemy): its rect is its own size in canvas pixels, <see cref="MetresPerPixel"/> turns those into metres, and its
-/// transform places and turns it: it reads correctly to a camera looking along the canvas's +Z, and mirrored from
-/// behind. The pointer does not reach it.
+/// enemy): its rect is its rect transform's size delta in canvas pixels (100 × 100 without one) about its pivot,
+/// <see cref="MetresPerPixel"/> turns those into metres, and its transform places and turns it. It reads correctly
+/// to a camera looking along the canvas's +Z, mirrored from behind; the pointer does not reach it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

@@ -45,8 +45,8 @@ public static class UIStyle
     /// <summary>The single accent: pressed widgets, slider fills, checkmarks, the caret and focus marks.</summary>
     public static Color AccentColor => new(0.96f, 0.64f, 0.2f, 1f);
 
-    /// <summary>The accent darkened, for an accent-coloured face under the pointer or held down.</summary>
-    public static Color AccentPressedColor => new(0.8f, 0.5f, 0.12f, 1f);
+    /// <summary>The accent darkened, for a face held down: light text on it stays readable.</summary>
+    public static Color AccentPressedColor => new(0.72f, 0.43f, 0.09f, 1f);
 
     /// <summary>The face of a widget that cannot be used.</summary>
     public static Color DisabledColor => new(0.18f, 0.2f, 0.24f, 0.45f);

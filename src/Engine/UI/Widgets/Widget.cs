@@ -66,7 +66,7 @@ public abstract class Widget : Behaviour, IPointerEnterReceiver, IPointerExitRec
     {
         get;
         set => SetStateColor(ref field, value);
-    } = UIStyle.AccentColor;
+    } = UIStyle.AccentPressedColor;
 
     /// <summary>The target's colour while not interactable.</summary>
     public Color DisabledColor
