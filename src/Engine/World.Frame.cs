@@ -22,6 +22,7 @@ public sealed partial class World
     /// <item>Waiting routines: next-frame, timed and condition waits resume after the logic that set their conditions.</item>
     /// <item>Tweens: animated values move after the logic and routines that started them, before anything follows them.</item>
     /// <item>After-updates: cameras and followers see where everything ended up.</item>
+    /// <item>Immediate-mode labels: written from the final state of the frame, kept for the drawing that follows.</item>
     /// <item>End-of-frame routines.</item>
     /// <item>Destruction, then scene loads: everything asked for this frame takes effect before the next.</item>
     /// <item>Sound: voices advance by the frame's real time and take their gain and pan from where the sources and the
@@ -40,6 +41,7 @@ public sealed partial class World
         Routines.RunFramePhase();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunPass(Lifecycle.LateUpdates, static b => b.OnLateUpdate(), nameof(Behaviour.OnLateUpdate));
+        RunGuiPass();
         Routines.RunEndOfFramePhase();
         Lifecycle.ProcessDestroys();
         Scenes.ProcessRequests();

@@ -135,8 +135,8 @@ public sealed class InputSnapshot
         Array.Clear(keys);
         Array.Clear(mouseButtons);
         Array.Clear(axes);
-        typed.Clear();
         fingers.Clear();
+        typed.Clear();
         MousePosition = default;
         MouseDelta = default;
         Scroll = default;

@@ -18,10 +18,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly Switch[] keys = new Switch[KeyNames.Count];
     private readonly Switch[] mouseButtons = new Switch[InputState.MouseButtonCount];
     private readonly List<ScriptedFinger> fingers = new();
+    private readonly List<int> typed = new();
     private Vector2 mousePosition;
     private Vector2 mouseDelta;
     private Vector2 scroll;
-    private string typed = "";
 
     /// <summary>The mouse position the next frame will see.</summary>
     public Vector2 MousePosition => mousePosition;
@@ -59,7 +59,8 @@ public sealed class ScriptedInput : IInputSource
     public void Type(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        typed += text;
+        foreach (Rune rune in text.EnumerateRunes())
+            typed.Add(rune.Value);
     }
 
     /// <summary>Turns the wheel by <paramref name="notches"/> (+Y away from the user) for the next frame.</summary>
@@ -127,9 +128,9 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Scroll = scroll;
         mouseDelta = Vector2.Zero;
         scroll = Vector2.Zero;
-        foreach (Rune character in typed.EnumerateRunes())
-            snapshot.AddTypedCharacter(character.Value);
-        typed = "";
+        for (int i = 0; i < typed.Count; i++)
+            snapshot.AddTypedCharacter(typed[i]);
+        typed.Clear();
         int kept = 0;
         for (int i = 0; i < fingers.Count; i++)
         {

@@ -47,6 +47,7 @@ public abstract partial class Behaviour : Component
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
     internal int PhysicsSlot { get; set; } = -1;
+    internal int GuiSlot { get; set; } = -1;
 
     /// <summary>Runs once, when the object is first active in the hierarchy (even if this behaviour is disabled).</summary>
     protected internal virtual void OnWake()
@@ -118,6 +119,14 @@ public abstract partial class Behaviour : Component
 
     /// <summary>Runs once when the touch has ended, also when either collider went away; the contact then has no points.</summary>
     protected internal virtual void OnContactEnd(Physics.Contact contact)
+    {
+    }
+
+    /// <summary>
+    /// Runs once a frame while active and enabled, after the after-updates, to write immediate-mode labels with
+    /// <see cref="World.Gui"/>; what it writes is drawn over the user interface until the next frame's pass.
+    /// </summary>
+    protected internal virtual void OnGui()
     {
     }
 

@@ -14,6 +14,7 @@ internal enum HookMask
     PhysicsStep = 4,
     Trigger = 8,
     Contact = 16,
+    Gui = 32,
 }
 
 internal static class BehaviourHooks
@@ -35,6 +36,8 @@ internal static class BehaviourHooks
         Type contact = typeof(Physics.Contact);
         if (Overrides(t, nameof(Behaviour.OnContactBegin), contact) || Overrides(t, nameof(Behaviour.OnContactStay), contact) || Overrides(t, nameof(Behaviour.OnContactEnd), contact))
             mask |= HookMask.Contact;
+        if (Overrides(t, nameof(Behaviour.OnGui)))
+            mask |= HookMask.Gui;
         return mask;
     });
 

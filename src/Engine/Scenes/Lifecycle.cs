@@ -32,6 +32,7 @@ internal sealed class Lifecycle
     public UpdateList Updates { get; } = new(UpdateKind.Update);
     public UpdateList LateUpdates { get; } = new(UpdateKind.LateUpdate);
     public UpdateList PhysicsSteps { get; } = new(UpdateKind.PhysicsStep);
+    public UpdateList Guis { get; } = new(UpdateKind.Gui);
 
     public bool IsConstructing => constructionDepth > 0;
 
@@ -275,6 +276,8 @@ internal sealed class Lifecycle
             LateUpdates.Add(b);
         if ((hooks & HookMask.PhysicsStep) != 0)
             PhysicsSteps.Add(b);
+        if ((hooks & HookMask.Gui) != 0)
+            Guis.Add(b);
     }
 
     private void Unregister(Behaviour b)
@@ -282,6 +285,7 @@ internal sealed class Lifecycle
         Updates.Remove(b);
         LateUpdates.Remove(b);
         PhysicsSteps.Remove(b);
+        Guis.Remove(b);
     }
 
     private void StopRoutinesIn(SceneObject root)

@@ -8,6 +8,7 @@ internal enum UpdateKind
     Update,
     LateUpdate,
     PhysicsStep,
+    Gui,
 }
 
 /// <summary>
@@ -72,7 +73,8 @@ internal sealed class UpdateList
     {
         UpdateKind.Update => b.UpdateSlot,
         UpdateKind.LateUpdate => b.LateUpdateSlot,
-        _ => b.PhysicsSlot,
+        UpdateKind.PhysicsStep => b.PhysicsSlot,
+        _ => b.GuiSlot,
     };
 
     private void SetSlot(Behaviour b, int slot)
@@ -85,8 +87,11 @@ internal sealed class UpdateList
             case UpdateKind.LateUpdate:
                 b.LateUpdateSlot = slot;
                 break;
-            default:
+            case UpdateKind.PhysicsStep:
                 b.PhysicsSlot = slot;
+                break;
+            default:
+                b.GuiSlot = slot;
                 break;
         }
     }

@@ -10,6 +10,10 @@ namespace Engine.UI;
 /// pixels that <see cref="ScaleFactor"/> turns into screen pixels. While it is active and enabled it is listed in
 /// <see cref="World.Canvases"/>, which orders drawing and pointer hits by <see cref="SortOrder"/>. A canvas below
 /// another canvas is laid out and drawn as part of the outer one.
+/// A canvas in <see cref="CanvasRenderMode.WorldSpace"/> is instead a flat board in the scene (a health bar over an
+/// enemy): its rect is its rect transform's size delta in canvas pixels (100 × 100 without one) about its pivot,
+/// <see cref="MetresPerPixel"/> turns those into metres, and its transform places and turns it. It reads correctly
+/// to a camera looking along the canvas's +Z, mirrored from behind; the pointer does not reach it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -17,6 +21,28 @@ public sealed class Canvas : Behaviour
     private float matchWidthOrHeight = 0.5f;
     private float constantScaleFactor = 1f;
     private int sortOrder;
+    private float metresPerPixel = 0.01f;
+
+    /// <summary>Whether the canvas is drawn over the screen (the default) or as a board in the scene.</summary>
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>
+    /// With <see cref="CanvasRenderMode.WorldSpace"/>: the size in metres of one canvas pixel (0.01 unless changed), so a
+    /// 100 × 12 canvas is a 1 m × 0.12 m board. Must be finite and above 0; other values are refused with an error.
+    /// </summary>
+    public float MetresPerPixel
+    {
+        get => metresPerPixel;
+        set
+        {
+            if (!(value > 0f && float.IsFinite(value)))
+            {
+                Log.Error($"Canvas metres per pixel must be above 0, got {value}.");
+                return;
+            }
+            metresPerPixel = value;
+        }
+    }
 
     /// <summary>How canvas pixels become screen pixels; scaled with the screen size unless changed.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
@@ -78,7 +104,7 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Screen pixels per canvas pixel for the current <see cref="World.Screen"/> size.</summary>
+    /// <summary>Screen pixels per canvas pixel for the current <see cref="World.Screen"/> size (not used by a world-space canvas).</summary>
     public float ScaleFactor
     {
         get

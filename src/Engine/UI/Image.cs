@@ -45,6 +45,14 @@ public sealed class Image : UIVisual
         }
     }
 
+    /// <summary>
+    /// Whether the sprite is drawn in nine parts: its <see cref="Sprite.Border"/> corners keep their size in canvas
+    /// pixels (shrunk evenly when the rectangle is smaller than two borders), the edges and the middle stretch. A
+    /// horizontal or vertical fill then cuts the rectangle and keeps the corners whole. Without a sprite or a border the
+    /// image draws as usual.
+    /// </summary>
+    public bool Sliced { get; set; }
+
     /// <summary>Whether the sprite keeps its width-to-height ratio, centred in the rectangle, instead of stretching.</summary>
     public bool PreserveAspect { get; set; }
 }

@@ -9,7 +9,8 @@ public sealed partial class PointerDispatcher
     /// <summary>
     /// The object of the topmost live raycast-target visual whose rectangle holds <paramref name="screenPoint"/>
     /// (screen pixels, bottom-left origin), or null. Canvases are searched from the one drawn last; inside a canvas,
-    /// later siblings and children cover earlier ones and their parent, as they are drawn.
+    /// later siblings and children cover earlier ones and their parent, as they are drawn. World-space canvases are
+    /// not searched: the pointer does not reach them.
     /// </summary>
     public SceneObject? HitTest(Vector2 screenPoint)
     {
@@ -17,7 +18,7 @@ public sealed partial class PointerDispatcher
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             Canvas canvas = canvases[i];
-            if (!canvas.IsRootCanvas)
+            if (!canvas.IsRootCanvas || canvas.RenderMode == CanvasRenderMode.WorldSpace)
                 continue;
             SceneObject? hit = HitInTree(canvas.SceneObject, RectLayout.PlaceCanvas(canvas), screenPoint);
             if (hit is not null)

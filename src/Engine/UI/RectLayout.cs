@@ -6,29 +6,49 @@ namespace Engine.UI;
 /// <summary>
 /// Lays rectangles out from the root canvas down. A child's anchors pick a box in the parent's rectangle, its size
 /// delta grows that box, its pivot and anchored position place it, and its own scale and Z rotation turn it about the
-/// pivot; the root canvas spans the screen divided by its scale factor.
+/// pivot; the root canvas spans the screen divided by its scale factor, or in world space its own size.
 /// </summary>
 internal static class RectLayout
 {
     private static readonly Vector2 centre = new(0.5f, 0.5f);
 
-    /// <summary>Places <paramref name="rect"/>; false when no canvas is above it (it is then placed in an empty parent at the origin).</summary>
-    public static bool TryPlace(RectTransform rect, out RectPlacement placement)
+    /// <summary>
+    /// Places <paramref name="rect"/> on the screen; false when no canvas is above it or its root canvas is in world
+    /// space (the placement's rectangle is still its own rectangle then).
+    /// </summary>
+    public static bool TryPlace(RectTransform rect, out RectPlacement placement) =>
+        TryPlaceUnderCanvas(rect, out placement, out Canvas? root) && root!.RenderMode == CanvasRenderMode.ScreenSpace;
+
+    /// <summary>
+    /// Places <paramref name="rect"/> in the space of its root canvas: screen pixels for a screen-space canvas, the
+    /// canvas plane (canvas pixels about the canvas object's pivot) for a world-space one. False when no canvas is above
+    /// it (it is then placed in an empty parent at the origin).
+    /// </summary>
+    public static bool TryPlaceUnderCanvas(RectTransform rect, out RectPlacement placement, out Canvas? root)
     {
-        bool underCanvas = TryPlaceParent(rect.Parent, out RectPlacement parent);
+        bool underCanvas = TryPlaceParent(rect.Parent, out RectPlacement parent, out root);
         if (!underCanvas && rect.SceneObject.GetComponent<Canvas>() is { } canvas)
         {
             placement = PlaceCanvas(canvas);
+            root = canvas;
             return true;
         }
         placement = PlaceChild(rect, parent);
         return underCanvas;
     }
 
-    /// <summary>The root canvas's rectangle: the whole screen in canvas pixels about the canvas object's pivot.</summary>
+    /// <summary>
+    /// The root canvas's rectangle about the canvas object's pivot: the whole screen in canvas pixels, or for a
+    /// world-space canvas its own size on the canvas plane.
+    /// </summary>
     public static RectPlacement PlaceCanvas(Canvas canvas)
     {
         Vector2 pivot = canvas.SceneObject.RectTransform?.Pivot ?? centre;
+        if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            Vector2 worldSize = canvas.SceneObject.RectTransform?.SizeDelta ?? new Vector2(100f, 100f);
+            return new RectPlacement(new UIRect(-pivot * worldSize, worldSize), Matrix3x2.Identity);
+        }
         Vector2 screen = canvas.World.Screen.Size;
         float scale = canvas.ScaleFactor;
         Vector2 size = screen / scale;
@@ -48,16 +68,18 @@ internal static class RectLayout
         return new RectPlacement(localRect, LocalToParent(rect, pivotInParent) * parent.LocalToScreen);
     }
 
-    private static bool TryPlaceParent(Transform? parent, out RectPlacement placement)
+    private static bool TryPlaceParent(Transform? parent, out RectPlacement placement, out Canvas? root)
     {
         if (parent is RectTransform parentRect)
-            return TryPlace(parentRect, out placement);
+            return TryPlaceUnderCanvas(parentRect, out placement, out root);
         if (parent?.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas)
         {
             placement = PlaceCanvas(canvas);
+            root = canvas;
             return true;
         }
         placement = new RectPlacement(default, Matrix3x2.Identity);
+        root = null;
         return false;
     }
 

@@ -75,7 +75,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The matrix from this element's own space to screen pixels (row vectors); false when no canvas is above.</summary>
+    /// <summary>The matrix from this element's own space to screen pixels (row vectors); false when no screen-space canvas is above (also under a world-space one).</summary>
     public bool TryGetLocalToScreen(out Matrix3x2 localToScreen)
     {
         bool placed = RectLayout.TryPlace(this, out RectPlacement placement);
@@ -83,7 +83,7 @@ public sealed class RectTransform : Transform
         return placed;
     }
 
-    /// <summary>The screen-pixel box around the element's rectangle (bottom-left origin); false when no canvas is above.</summary>
+    /// <summary>The screen-pixel box around the element's rectangle (bottom-left origin); false when no screen-space canvas is above (also under a world-space one).</summary>
     public bool TryGetScreenRect(out UIRect screenRect)
     {
         bool placed = RectLayout.TryPlace(this, out RectPlacement placement);
@@ -93,7 +93,7 @@ public sealed class RectTransform : Transform
 
     /// <summary>
     /// Carries a screen point (pixels, bottom-left origin) into this element's own space (pivot at 0, 0). False, with
-    /// a zero point, when no canvas is above or the element is scaled to nothing.
+    /// a zero point, when no screen-space canvas is above or the element is scaled to nothing.
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
@@ -103,7 +103,7 @@ public sealed class RectTransform : Transform
         return false;
     }
 
-    /// <summary>True when the screen point lies inside the element's rectangle; false without a canvas above.</summary>
+    /// <summary>True when the screen point lies inside the element's rectangle; false without a screen-space canvas above.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         RectLayout.TryPlace(this, out RectPlacement placement) && placement.Contains(screenPoint);
 

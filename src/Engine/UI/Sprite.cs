@@ -14,12 +14,19 @@ public sealed class Sprite
     /// <param name="width">The width in pixels, 0 or more.</param>
     /// <param name="height">The height in pixels, 0 or more.</param>
     /// <param name="textureKey">The texture to draw from, or null to use <paramref name="name"/>.</param>
-    /// <exception cref="ArgumentOutOfRangeException">A size is negative.</exception>
-    public Sprite(string name, int width, int height, string? textureKey = null)
+    /// <param name="border">
+    /// The edges kept unstretched when an image draws the sprite sliced, in pixels: left, bottom, right, top (X, Y, Z,
+    /// W). None unless given.
+    /// </param>
+    /// <exception cref="ArgumentOutOfRangeException">A size or a border is negative or not finite.</exception>
+    public Sprite(string name, int width, int height, string? textureKey = null, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
+        if (!(border.X >= 0f && border.Y >= 0f && border.Z >= 0f && border.W >= 0f && float.IsFinite(border.X + border.Y + border.Z + border.W)))
+            throw new ArgumentOutOfRangeException(nameof(border), border, "A sprite border must be finite and 0 or more on every side.");
+        Border = border;
         Name = name;
         Width = width;
         Height = height;
@@ -40,6 +47,9 @@ public sealed class Sprite
 
     /// <summary>The key the renderer looks the texture up by (the name unless another key was given).</summary>
     public string TextureKey { get; }
+
+    /// <summary>The sliced border in pixels: left (X), bottom (Y), right (Z), top (W); zero for none.</summary>
+    public Vector4 Border { get; }
 
     /// <inheritdoc />
     public override string ToString() => Name;

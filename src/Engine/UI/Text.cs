@@ -10,6 +10,7 @@ public sealed class Text : UIVisual
 {
     private string content = string.Empty;
     private int fontSize = 14;
+    private float lineSpacing = 1f;
 
     /// <summary>The text shown; null reads back as empty. With <see cref="RichText"/>, markup tags are honoured by the renderer.</summary>
     public string Content
@@ -36,6 +37,33 @@ public sealed class Text : UIVisual
     /// <summary>Where the text sits inside the rectangle (upper left unless changed).</summary>
     public TextAlignment Alignment { get; set; }
 
-    /// <summary>Whether markup tags in <see cref="Content"/> style the text (the default) or are shown as written.</summary>
+    /// <summary>Whether markup tags in <see cref="Content"/> style the text (the default) or are shown as written (see <see cref="RichTextParser"/>).</summary>
     public bool RichText { get; set; } = true;
+
+    /// <summary>Whether the whole text is drawn in the bold face (rich text can also make parts bold).</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>Whether lines break at spaces to stay inside the rectangle's width (the default); '\n' always breaks.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>What happens to text that does not fit inside the rectangle; everything is drawn unless changed.</summary>
+    public TextOverflow Overflow { get; set; }
+
+    /// <summary>
+    /// The distance between lines as a multiple of the usual line box (1.2 × the font size); 1 unless changed. Must be
+    /// finite and above 0; other values are refused with an error.
+    /// </summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set
+        {
+            if (!(value > 0f && float.IsFinite(value)))
+            {
+                Log.Error($"Line spacing on '{ObjectName}' must be above 0, got {value}.");
+                return;
+            }
+            lineSpacing = value;
+        }
+    }
 }
