@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry in the owner's local space (metres): positions, normals, optional vertex colours and texture
-/// coordinates, and counter-clockwise triangles seen from outside. A backend uploads it once and again only when
-/// <see cref="Version"/> changes.
+/// coordinates, and triangles wound so that (b − a) × (c − a) points outward. A backend uploads it once and again only
+/// when <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh
 {
@@ -52,7 +52,7 @@ public sealed class Mesh
     /// <summary>Texture coordinates, or none.</summary>
     public Vector2[]? Uvs { get; }
 
-    /// <summary>Vertex indices, three per triangle, counter-clockwise when seen from outside.</summary>
+    /// <summary>Vertex indices, three per triangle (a, b, c), wound so that (b − a) × (c − a) points outward.</summary>
     public int[] Triangles { get; }
 
     /// <summary>The local-space box around every vertex.</summary>
