@@ -114,7 +114,7 @@ public sealed partial class ParticleSystem : Behaviour
         set => rateOverTime = float.IsFinite(value) ? MathF.Max(0f, value) : rateOverTime;
     }
 
-    /// <summary>The bursts fired in each loop (none unless changed); the array is copied.</summary>
+    /// <summary>The bursts fired in each loop (none unless changed); see <see cref="SetBursts"/>.</summary>
     public ReadOnlySpan<ParticleBurst> Bursts => bursts;
 
     /// <summary>Where new particles appear and which way they go.</summary>
@@ -167,11 +167,19 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>The matrix from simulation space to world space: the object's placement when simulating locally, else the identity.</summary>
     public Matrix4x4 SimulationToWorld => SimulationSpace == ParticleSimulationSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
 
-    /// <summary>Replaces the bursts fired in each loop.</summary>
+    /// <summary>Replaces the bursts fired in each loop (copied). Cycles whose time this loop has already passed wait for the next loop.</summary>
     public void SetBursts(ReadOnlySpan<ParticleBurst> newBursts)
     {
         bursts = newBursts.ToArray();
         burstCyclesFired = new int[bursts.Length];
+        if (!isPlaying || time <= 0f)
+            return;
+        for (int b = 0; b < bursts.Length; b++)
+        {
+            ParticleBurst burst = bursts[b];
+            while (burstCyclesFired[b] < Math.Max(1, burst.Cycles) && burst.Time + burstCyclesFired[b] * MathF.Max(0f, burst.Interval) < time)
+                burstCyclesFired[b]++;
+        }
     }
 
     /// <summary>

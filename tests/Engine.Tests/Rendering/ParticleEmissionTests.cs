@@ -37,6 +37,20 @@ public sealed class ParticleEmissionTests
     }
 
     [Fact]
+    public void BurstsSetWhilePlaying_SkipWhatThisLoopHasPassed_AndFireItInTheNextLoop()
+    {
+        using var scene = new ParticleScene();
+        ParticleSystem system = scene.System(s => s.Duration = 1f);
+        scene.Host.StepSeconds(0.5f);
+
+        system.SetBursts([new ParticleBurst(0.2f, 3), new ParticleBurst(0.8f, 5)]);
+        scene.Host.StepSeconds(0.4f);
+        Assert.Equal(5, system.ParticleCount);
+        scene.Host.StepSeconds(0.4f);
+        Assert.Equal(8, system.ParticleCount);
+    }
+
+    [Fact]
     public void Looping_RestartsEachDuration_AndFiresTheBurstsAgain()
     {
         using var scene = new ParticleScene();
