@@ -8,14 +8,18 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Every renderer of one mesh with one material in this frame: the transforms (library layout) seen by the camera and
 /// those that cast sun shadows, each drawn with one instanced call. The arrays grow and are kept between frames.
+/// Mirrored placements (a negative scale) wind their triangles the other way, so they have batches of their own.
 /// </summary>
 internal sealed class DrawBatch
 {
-    public DrawBatch(EngineMesh mesh, EngineMaterial? material)
+    public DrawBatch(EngineMesh mesh, EngineMaterial? material, bool mirrored)
     {
         Mesh = mesh;
         Material = material;
+        Mirrored = mirrored;
     }
+
+    public bool Mirrored { get; }
 
     public EngineMesh Mesh { get; }
 

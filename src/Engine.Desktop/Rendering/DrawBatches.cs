@@ -31,12 +31,12 @@ internal sealed class DrawBatches
             batches[i].Reset();
     }
 
-    public DrawBatch For(EngineMesh mesh, EngineMaterial? material)
+    public DrawBatch For(EngineMesh mesh, EngineMaterial? material, bool mirrored)
     {
-        var key = new BatchKey(mesh, material);
+        var key = new BatchKey(mesh, material, mirrored);
         if (!byKey.TryGetValue(key, out DrawBatch? batch))
         {
-            batch = new DrawBatch(mesh, material);
+            batch = new DrawBatch(mesh, material, mirrored);
             byKey.Add(key, batch);
             batches.Add(batch);
         }
@@ -59,5 +59,5 @@ internal sealed class DrawBatches
         dropped.Clear();
     }
 
-    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial? Material);
+    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial? Material, bool Mirrored);
 }

@@ -88,6 +88,7 @@ public sealed partial class SceneLayer
             if (batch.CasterCount == 0)
                 continue;
             Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
+            Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineBackFaces : RaylibConvert.CullEngineFrontFaces);
             if (batch.CasterCount == 1)
             {
                 Raylib.DrawMesh(gpu, depth!.Material, batch.Casters[0]);
@@ -100,6 +101,7 @@ public sealed partial class SceneLayer
             shadowDrawCalls++;
             casters += batch.CasterCount;
         }
+        Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
         shadowMap.End();
     }
 
@@ -156,6 +158,7 @@ public sealed partial class SceneLayer
     private unsafe void Draw(DrawBatch batch)
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
+        Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
         Raylib_cs.Color color = SurfaceColor(batch.Material);
         Vector3 emission = SurfaceEmission(batch.Material);
         if (batch.VisibleCount == 1)

@@ -13,8 +13,14 @@ namespace Engine.Desktop.Rendering;
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
 /// renders the sun's shadow map around the camera, draws every visible mesh renderer lit by the sun, the ambient light
 /// and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of the same mesh and
-/// material are drawn with one instanced call. Meshes are uploaded once and again when their version changes. With no
-/// main camera it clears to black. Steady frames allocate nothing.
+/// material are drawn with one instanced call, near to far. Meshes are uploaded once and again when their version
+/// changes. With no main camera it clears to black. Steady frames allocate nothing.
+/// <para>
+/// The projection's aspect comes from <see cref="World.Screen"/>, which the host keeps at the window's size, so that
+/// what the engine computes with <see cref="CameraProjection.WorldToScreenPoint"/> is where things are drawn. The sun's
+/// shadow pass renders into a target of its own and then returns to the window, so present this layer straight to the
+/// window, not inside a render texture of the host's.
+/// </para>
 /// </summary>
 public sealed partial class SceneLayer : IDesktopLayer
 {
@@ -134,7 +140,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             MeshRenderer renderer = renderers[i];
             Engine.Rendering.Mesh? mesh = renderer.Mesh;
             int layer = renderer.SceneObject.Layer;
-            if (mesh is null || !mask.Contains(layer))
+            if (mesh is null || mesh.Triangles.Length == 0 || !mask.Contains(layer))
                 continue;
             Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
             Engine.Rendering.BoundingBox bounds = mesh.Bounds;
@@ -145,7 +151,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             bool caster = shadows && renderer.CastsShadows && !IsTransparent(renderer.Material) && shadowMap!.Covers(centre, radius);
             if (!visible && !caster)
                 continue;
-            DrawBatch batch = batches.For(mesh, renderer.Material);
+            DrawBatch batch = batches.For(mesh, renderer.Material, toWorld.GetDeterminant() < 0f);
             Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
             if (visible)
                 batch.AddVisible(library, distance);
