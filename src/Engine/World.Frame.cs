@@ -22,6 +22,8 @@ public sealed partial class World
     /// <item>Waiting routines: next-frame, timed and condition waits resume after the logic that set their conditions.</item>
     /// <item>Tweens: animated values move after the logic and routines that started them, before anything follows them.</item>
     /// <item>After-updates: cameras and followers see where everything ended up.</item>
+    /// <item>Particles: particle systems, tracers, decals and streaks advance from where their objects ended up, so the
+    /// renderer draws them in step with the cameras; particle collision handlers run here.</item>
     /// <item>Immediate-mode labels: written from the final state of the frame, kept for the drawing that follows.</item>
     /// <item>End-of-frame routines.</item>
     /// <item>Destruction, then scene loads: everything asked for this frame takes effect before the next.</item>
@@ -41,6 +43,7 @@ public sealed partial class World
         Routines.RunFramePhase();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunPass(Lifecycle.LateUpdates, static b => b.OnLateUpdate(), nameof(Behaviour.OnLateUpdate));
+        Rendering.Advance(Time);
         RunGuiPass();
         Routines.RunEndOfFramePhase();
         Lifecycle.ProcessDestroys();

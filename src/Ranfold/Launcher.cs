@@ -8,6 +8,7 @@ using Content.Scenes;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
@@ -87,7 +88,8 @@ internal static class Launcher
     }
 
     // The layers under the host's overlay, in drawing order: the 3D scene, then the user interface; sound after them.
-    private static IReadOnlyList<IDesktopLayer> CreateLayers() => [new UILayer(), new AudioLayer()];
+    private static IReadOnlyList<IDesktopLayer> CreateLayers(World world) =>
+        [new SceneLayer(), new UILayer(new MainCameraProjection(world)), new AudioLayer()];
 
     private static int RunWindow(World world, LaunchOptions options, string dataFolder, FrameStatistics? statistics, TextWriter error, CancellationToken cancellation)
     {
@@ -102,7 +104,7 @@ internal static class Launcher
             Statistics = statistics,
             VerticalSync = !options.Stats,
             HonourTargetFrameRate = !options.Stats,
-        }, CreateLayers());
+        }, CreateLayers(world));
         try
         {
             host.Run(cancellation);

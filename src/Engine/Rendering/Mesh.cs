@@ -6,9 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry in the owner's local space (metres): positions, normals, optional vertex colours and texture
-/// coordinates, and triangles whose (b − a) × (c − a) points outward (clockwise seen from outside, the world's axes
-/// being left-handed). A backend uploads it once and again only when
-/// <see cref="Version"/> changes.
+/// coordinates, and triangles wound so that (b − a) × (c − a) points outward. A backend uploads it once and again only
+/// when <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh
 {
@@ -53,7 +52,7 @@ public sealed class Mesh
     /// <summary>Texture coordinates, or none.</summary>
     public Vector2[]? Uvs { get; }
 
-    /// <summary>Vertex indices, three per triangle, wound so that (b − a) × (c − a) points outward.</summary>
+    /// <summary>Vertex indices, three per triangle (a, b, c), wound so that (b − a) × (c − a) points outward.</summary>
     public int[] Triangles { get; }
 
     /// <summary>The local-space box around every vertex.</summary>

@@ -13,4 +13,10 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Whether the mesh casts sun shadows.</summary>
     public bool CastsShadows { get; set; } = true;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => World.Rendering.MeshRenderers.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => World.Rendering.MeshRenderers.Remove(this);
 }

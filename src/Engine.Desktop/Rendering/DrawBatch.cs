@@ -1,0 +1,78 @@
+using System;
+using System.Numerics;
+using EngineMaterial = Engine.Rendering.Material;
+using EngineMesh = Engine.Rendering.Mesh;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Every renderer of one mesh with one material in this frame: the transforms (library layout) seen by the camera and
+/// those that cast sun shadows, each drawn with one instanced call. The arrays grow and are kept between frames.
+/// Mirrored placements (a negative scale) wind their triangles the other way, so they have batches of their own.
+/// </summary>
+internal sealed class DrawBatch
+{
+    public DrawBatch(EngineMesh mesh, EngineMaterial? material, bool mirrored)
+    {
+        Mesh = mesh;
+        Material = material;
+        Mirrored = mirrored;
+    }
+
+    public bool Mirrored { get; }
+
+    public EngineMesh Mesh { get; }
+
+    public EngineMaterial? Material { get; }
+
+    public Matrix4x4[] Visible { get; private set; } = new Matrix4x4[4];
+
+    private float[] visibleDistances = new float[4];
+
+    public int VisibleCount { get; private set; }
+
+    public Matrix4x4[] Casters { get; private set; } = new Matrix4x4[4];
+
+    public int CasterCount { get; private set; }
+
+    /// <summary>The distance from the camera to the nearest visible instance, metres; orders see-through batches.</summary>
+    public float NearestDistance { get; private set; }
+
+    public int LastUsedFrame { get; set; }
+
+    public void Reset()
+    {
+        VisibleCount = 0;
+        CasterCount = 0;
+        NearestDistance = float.MaxValue;
+    }
+
+    public void AddVisible(in Matrix4x4 libraryTransform, float distance)
+    {
+        if (VisibleCount == Visible.Length)
+        {
+            Visible = Grow(Visible);
+            Array.Resize(ref visibleDistances, Visible.Length);
+        }
+        visibleDistances[VisibleCount] = distance;
+        Visible[VisibleCount++] = libraryTransform;
+        NearestDistance = MathF.Min(NearestDistance, distance);
+    }
+
+    /// <summary>Orders the visible instances near to far, so that near ones fill the depth buffer first and hide the rest before they are shaded.</summary>
+    public void SortNearToFar() => Array.Sort(visibleDistances, Visible, 0, VisibleCount);
+
+    public void AddCaster(in Matrix4x4 libraryTransform)
+    {
+        if (CasterCount == Casters.Length)
+            Casters = Grow(Casters);
+        Casters[CasterCount++] = libraryTransform;
+    }
+
+    private static Matrix4x4[] Grow(Matrix4x4[] array)
+    {
+        var grown = new Matrix4x4[array.Length * 2];
+        array.CopyTo(grown, 0);
+        return grown;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>The lighting, fog and shadow values of one drawn frame, shared by every lit draw in it.</summary>
+internal sealed class FrameLighting
+{
+    public Vector3 SunDirection;
+    public Vector3 SunColor;
+    public Vector3 Ambient;
+    public Vector3 CameraPosition;
+    public int PointCount;
+    public readonly Vector3[] PointPositions = new Vector3[SceneShaders.MaxPointLights];
+    public readonly Vector3[] PointColors = new Vector3[SceneShaders.MaxPointLights];
+    public readonly float[] PointRanges = new float[SceneShaders.MaxPointLights];
+    public int FogMode;
+    public Vector3 FogColor;
+    public Vector3 FogParameters;
+    public bool ShadowsOn;
+    public Matrix4x4 LightViewProjection;
+    public float ShadowBias;
+    public Texture2D ShadowTexture;
+}

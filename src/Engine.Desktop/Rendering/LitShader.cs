@@ -1,0 +1,90 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// One lighting shader program (plain or instanced) with its uniform locations looked up once, and the library
+/// material it is drawn through. The material's albedo colour is the surface colour of the next draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int emission, sunDir, sunColor, ambient, camPos, pointCount, pointPos, pointColor, pointRange;
+    private readonly int fogMode, fogColor, fogParams, shadowsOn, lightVP, shadowBias;
+    private Material material;
+
+    public LitShader(string vertex, bool instanced)
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(vertex, SceneShaders.LitFragment);
+        if (instanced)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        emission = Raylib.GetShaderLocation(shader, "emission");
+        sunDir = Raylib.GetShaderLocation(shader, "sunDir");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        ambient = Raylib.GetShaderLocation(shader, "ambient");
+        camPos = Raylib.GetShaderLocation(shader, "camPos");
+        pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+        pointPos = Raylib.GetShaderLocation(shader, "pointPos");
+        pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+        pointRange = Raylib.GetShaderLocation(shader, "pointRange");
+        fogMode = Raylib.GetShaderLocation(shader, "fogMode");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogParams = Raylib.GetShaderLocation(shader, "fogParams");
+        shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
+        lightVP = Raylib.GetShaderLocation(shader, "lightVP");
+        shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        IsValid = Raylib.IsShaderValid(shader);
+    }
+
+    public bool IsValid { get; }
+
+    public Material Material => material;
+
+    public Shader Shader => material.Shader;
+
+    public void SetFrame(FrameLighting f)
+    {
+        Shader s = material.Shader;
+        Raylib.SetShaderValue(s, sunDir, f.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, sunColor, f.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, ambient, f.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, camPos, f.CameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, pointCount, f.PointCount, ShaderUniformDataType.Int);
+        if (f.PointCount > 0)
+        {
+            Raylib.SetShaderValueV(s, pointPos, f.PointPositions.AsSpan(), ShaderUniformDataType.Vec3, f.PointCount);
+            Raylib.SetShaderValueV(s, pointColor, f.PointColors.AsSpan(), ShaderUniformDataType.Vec3, f.PointCount);
+            Raylib.SetShaderValueV(s, pointRange, f.PointRanges.AsSpan(), ShaderUniformDataType.Float, f.PointCount);
+        }
+        Raylib.SetShaderValue(s, fogMode, f.FogMode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(s, fogColor, f.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, fogParams, f.FogParameters, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, shadowsOn, f.ShadowsOn ? 1 : 0, ShaderUniformDataType.Int);
+        if (f.ShadowsOn)
+        {
+            Raylib.SetShaderValueMatrix(s, lightVP, f.LightViewProjection);
+            Raylib.SetShaderValue(s, shadowBias, f.ShadowBias, ShaderUniformDataType.Float);
+        }
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = f.ShadowsOn ? f.ShadowTexture : default;
+    }
+
+    public void SetSurface(Color color, Vector3 emissionColor)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.SetShaderValue(material.Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Shader shader = material.Shader;
+        // Unloading a material unloads its shader and textures too; hand it the defaults so each is freed once.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        Raylib.UnloadMaterial(material);
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,178 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using CameraProjection = Engine.Rendering.CameraProjection;
+
+namespace Engine.Desktop.Rendering;
+
+public sealed partial class SceneLayer
+{
+    private void SetLighting(RenderRegistry registry, in CameraProjection view, Light? sun, bool shadows)
+    {
+        RenderSettings settings = registry.Settings;
+        FrameLighting f = lighting;
+        f.CameraPosition = view.Position;
+        f.Ambient = RaylibConvert.ToShader(settings.AmbientColor);
+        if (sun is not null)
+        {
+            f.SunDirection = -Vector3.Normalize(sun.Direction);
+            f.SunColor = RaylibConvert.ToShader(sun.Color, sun.Intensity);
+        }
+        else
+        {
+            f.SunDirection = Vector3.UnitY;
+            f.SunColor = Vector3.Zero;
+        }
+        PickPointLights(registry.Lights, view);
+        f.FogMode = settings.FogEnabled ? (int)settings.FogMode + 1 : 0;
+        f.FogColor = RaylibConvert.ToShader(settings.FogColor);
+        f.FogParameters = new Vector3(settings.FogStart, settings.FogEnd, settings.FogDensity);
+        f.ShadowsOn = shadows;
+        if (shadows)
+        {
+            f.LightViewProjection = RaylibConvert.ToLibrary(shadowMap!.ViewProjection);
+            f.ShadowBias = shadowMap.Bias;
+            f.ShadowTexture = shadowMap.DepthTexture;
+        }
+        lit!.SetFrame(f);
+        litInstanced!.SetFrame(f);
+    }
+
+    // Keeps the point lights whose reach is in view, nearest reach first, at most as many as the shader takes.
+    private void PickPointLights(RenderList<Light> lights, in CameraProjection view)
+    {
+        FrameLighting f = lighting;
+        int kept = 0;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            Light light = lights[i];
+            if (light.Kind != LightKind.Point || light.Intensity <= 0f)
+                continue;
+            Vector3 position = light.Transform.Position;
+            if (!view.MayBeVisible(position, light.Range))
+                continue;
+            float score = MathF.Max(0f, Vector3.Distance(position, view.Position) - light.Range);
+            int slot = kept < pointScores.Length ? kept++ : pointScores.Length;
+            while (slot > 0 && pointScores[slot - 1] > score)
+            {
+                if (slot < pointScores.Length)
+                    Move(slot - 1, slot);
+                slot--;
+            }
+            if (slot >= pointScores.Length)
+                continue;
+            pointScores[slot] = score;
+            f.PointPositions[slot] = position;
+            f.PointColors[slot] = RaylibConvert.ToShader(light.Color, light.Intensity);
+            f.PointRanges[slot] = light.Range;
+        }
+        f.PointCount = kept;
+    }
+
+    private void Move(int from, int to)
+    {
+        FrameLighting f = lighting;
+        pointScores[to] = pointScores[from];
+        f.PointPositions[to] = f.PointPositions[from];
+        f.PointColors[to] = f.PointColors[from];
+        f.PointRanges[to] = f.PointRanges[from];
+    }
+
+    private unsafe void DrawShadowPass()
+    {
+        shadowMap!.Begin(PlaceholderCamera);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            DrawBatch batch = batches[i];
+            if (batch.CasterCount == 0)
+                continue;
+            Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
+            Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineBackFaces : RaylibConvert.CullEngineFrontFaces);
+            if (batch.CasterCount == 1)
+            {
+                Raylib.DrawMesh(gpu, depth!.Material, batch.Casters[0]);
+            }
+            else
+            {
+                fixed (Matrix4x4* transforms = batch.Casters)
+                    Raylib.DrawMeshInstanced(gpu, depthInstanced!.Material, transforms, batch.CasterCount);
+            }
+            shadowDrawCalls++;
+            casters += batch.CasterCount;
+        }
+        Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
+        shadowMap.End();
+    }
+
+    // Opaque batches go near to far, and so do the instances inside each, so that little is shaded only to be hidden.
+    private void DrawOpaque()
+    {
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            DrawBatch batch = batches[i];
+            if (batch.VisibleCount == 0 || IsTransparent(batch.Material))
+                continue;
+            batch.SortNearToFar();
+            AddOrdered(ref n, batch.NearestDistance, i);
+        }
+        Array.Sort(orderKeys, orderBatches, 0, n);
+        for (int k = 0; k < n; k++)
+            Draw(batches[orderBatches[k]]);
+    }
+
+    // See-through batches go far to near after the opaque ones, blended and without writing depth.
+    private void DrawTransparent()
+    {
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            DrawBatch batch = batches[i];
+            if (batch.VisibleCount > 0 && IsTransparent(batch.Material))
+                AddOrdered(ref n, -batch.NearestDistance, i);
+        }
+        if (n == 0)
+            return;
+        Array.Sort(orderKeys, orderBatches, 0, n);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (int k = 0; k < n; k++)
+            Draw(batches[orderBatches[k]]);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void AddOrdered(ref int n, float key, int batchIndex)
+    {
+        if (n == orderKeys.Length)
+        {
+            Array.Resize(ref orderKeys, n * 2);
+            Array.Resize(ref orderBatches, n * 2);
+        }
+        orderKeys[n] = key;
+        orderBatches[n++] = batchIndex;
+    }
+
+    private unsafe void Draw(DrawBatch batch)
+    {
+        Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
+        Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
+        Raylib_cs.Color color = SurfaceColor(batch.Material);
+        Vector3 emission = SurfaceEmission(batch.Material);
+        if (batch.VisibleCount == 1)
+        {
+            lit!.SetSurface(color, emission);
+            Raylib.DrawMesh(gpu, lit.Material, batch.Visible[0]);
+        }
+        else
+        {
+            litInstanced!.SetSurface(color, emission);
+            fixed (Matrix4x4* transforms = batch.Visible)
+                Raylib.DrawMeshInstanced(gpu, litInstanced.Material, transforms, batch.VisibleCount);
+        }
+        drawCalls++;
+        instances += batch.VisibleCount;
+    }
+}

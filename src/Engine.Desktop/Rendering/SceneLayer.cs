@@ -1,0 +1,193 @@
+using System;
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+using CameraProjection = Engine.Rendering.CameraProjection;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The 3D scene layer: draws the world through its main camera (<see cref="RenderRegistry.MainCamera"/>) into the
+/// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
+/// renders the sun's shadow map around the camera, draws every visible mesh renderer lit by the sun, the ambient light
+/// and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of the same mesh and
+/// material are drawn with one instanced call, near to far. Meshes are uploaded once and again when their version
+/// changes. With no main camera it clears to black. Steady frames allocate nothing.
+/// <para>
+/// The projection's aspect comes from <see cref="World.Screen"/>, which the host keeps at the window's size, so that
+/// what the engine computes with <see cref="CameraProjection.WorldToScreenPoint"/> is where things are drawn. The sun's
+/// shadow pass renders into a target of its own and then returns to the window, so present this layer straight to the
+/// window, not inside a render texture of the host's.
+/// </para>
+/// </summary>
+public sealed partial class SceneLayer : IDesktopLayer
+{
+    private const int ShadowMapSize = 2048;
+
+    // Only the library's bookkeeping in BeginMode3D is used; its matrices are replaced by the engine's at once.
+    internal static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
+
+    private readonly FrameLighting lighting = new();
+    private readonly DrawBatches batches = new();
+    private readonly float[] pointScores = new float[SceneShaders.MaxPointLights];
+    private float[] orderKeys = new float[16];
+    private int[] orderBatches = new int[16];
+    private GpuMeshCache? meshes;
+    private LitShader? lit;
+    private LitShader? litInstanced;
+    private DepthShader? depth;
+    private DepthShader? depthInstanced;
+    private ShadowMap? shadowMap;
+    private SkyPainter? sky;
+    private EffectsPainter? effects;
+    private int drawCalls, instances, shadowDrawCalls, casters;
+
+    /// <summary>What was drawn in the last frame.</summary>
+    public SceneStatistics Statistics { get; private set; }
+
+    /// <summary>Whether sun shadows are drawn when the render settings ask for them (true unless changed; the shadow map costs a second pass).</summary>
+    public bool ShadowsAllowed { get; set; } = true;
+
+    /// <inheritdoc />
+    public void Open(World world)
+    {
+        meshes = new GpuMeshCache();
+        lit = new LitShader(SceneShaders.LitVertex, instanced: false);
+        litInstanced = new LitShader(SceneShaders.LitInstancedVertex, instanced: true);
+        if (!lit.IsValid || !litInstanced.IsValid)
+            Log.Error("Scene layer: the lighting shader did not compile; meshes draw unlit.");
+        depth = new DepthShader(SceneShaders.DepthVertex, instanced: false);
+        depthInstanced = new DepthShader(SceneShaders.DepthInstancedVertex, instanced: true);
+        shadowMap = new ShadowMap(ShadowMapSize);
+        if (!shadowMap.IsValid)
+            Log.Warning("Scene layer: the shadow map could not be made; the sun casts no shadows.");
+        sky = new SkyPainter();
+        effects = new EffectsPainter();
+    }
+
+    /// <inheritdoc />
+    public void Present(World world)
+    {
+        if (meshes is null || lit is null || litInstanced is null || shadowMap is null || sky is null || effects is null)
+            throw new InvalidOperationException("The scene layer was not opened.");
+        meshes.NextFrame();
+        batches.BeginFrame();
+        drawCalls = instances = shadowDrawCalls = casters = 0;
+
+        EngineCamera? camera = world.Rendering.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Statistics = default;
+            return;
+        }
+        CameraProjection view = camera.Projection;
+        RenderRegistry registry = world.Rendering;
+        RenderSettings settings = registry.Settings;
+        Light? sun = registry.Sun;
+        bool shadows = ShadowsAllowed && shadowMap.IsValid && settings.ShadowsEnabled && sun is { CastsShadows: true, Intensity: > 0f };
+        if (shadows)
+            shadowMap.Place(view.Position, view.Forward, sun!.Direction, settings.ShadowDistance);
+
+        Collect(registry, camera, view, shadows);
+        SetLighting(registry, view, sun, shadows);
+        if (shadows)
+            DrawShadowPass();
+
+        bool skyBehind = camera.ClearMode == CameraClearMode.Sky;
+        SkyGradient gradient = settings.CurrentSky;
+        Raylib.ClearBackground(RaylibConvert.ToLibrary((skyBehind ? gradient.Horizon : camera.BackgroundColor) with { A = 1f }));
+        Begin3D(view);
+        DrawOpaque();
+        if (skyBehind)
+            sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DrawTransparent();
+        effects.Paint(registry, view);
+        End3D();
+        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count);
+    }
+
+    /// <inheritdoc />
+    public void Close()
+    {
+        effects?.Dispose();
+        sky?.Dispose();
+        shadowMap?.Dispose();
+        depthInstanced?.Dispose();
+        depth?.Dispose();
+        litInstanced?.Dispose();
+        lit?.Dispose();
+        meshes?.Dispose();
+        effects = null;
+        sky = null;
+        shadowMap = null;
+        depthInstanced = depth = null;
+        litInstanced = lit = null;
+        meshes = null;
+    }
+
+    private void Collect(RenderRegistry registry, EngineCamera camera, in CameraProjection view, bool shadows)
+    {
+        RenderList<MeshRenderer> renderers = registry.MeshRenderers;
+        ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
+        Scenes.LayerMask mask = camera.CullingMask;
+        float far = camera.FarClip;
+        Vector3 eye = view.Position;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Engine.Rendering.Mesh? mesh = renderer.Mesh;
+            int layer = renderer.SceneObject.Layer;
+            if (mesh is null || mesh.Triangles.Length == 0 || !mask.Contains(layer))
+                continue;
+            Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
+            Engine.Rendering.BoundingBox bounds = mesh.Bounds;
+            Vector3 centre = Vector3.Transform(bounds.Center, toWorld);
+            float radius = (bounds.Size * 0.5f).Length() * LargestScale(toWorld);
+            float distance = MathF.Max(0f, Vector3.Distance(centre, eye) - radius);
+            bool visible = view.MayBeVisible(centre, radius) && CullDistances.IsWithin(cullDistances, layer, far, distance);
+            bool caster = shadows && renderer.CastsShadows && !IsTransparent(renderer.Material) && shadowMap!.Covers(centre, radius);
+            if (!visible && !caster)
+                continue;
+            DrawBatch batch = batches.For(mesh, renderer.Material, toWorld.GetDeterminant() < 0f);
+            Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
+            if (visible)
+                batch.AddVisible(library, distance);
+            if (caster)
+                batch.AddCaster(library);
+        }
+    }
+
+    private static float LargestScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private static bool IsTransparent(Engine.Rendering.Material? material) => material is { Color.A: < 0.999f };
+
+    private static void Begin3D(in CameraProjection view)
+    {
+        Raylib.BeginMode3D(PlaceholderCamera);
+        Rlgl.SetMatrixProjection(RaylibConvert.ToLibrary(view.Projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToLibrary(view.View));
+        Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
+    }
+
+    private static void End3D()
+    {
+        // The batch still waiting is flushed inside EndMode3D, so the cull face is put back only after it.
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
+    }
+
+    private static Raylib_cs.Color SurfaceColor(Engine.Rendering.Material? material) =>
+        material is null ? Raylib_cs.Color.White : RaylibConvert.ToLibrary(material.Color);
+
+    private static Vector3 SurfaceEmission(Engine.Rendering.Material? material) =>
+        material is null ? Vector3.Zero : RaylibConvert.ToShader(material.Emission);
+}

@@ -1,0 +1,191 @@
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 sources of the scene layer. Attribute and uniform names are the library's defaults where it fills them
+/// (vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal, colDiffuse, texture1); the rest are set by
+/// <see cref="LitShader"/> and <see cref="SkyPainter"/>. Every matrix here is column-vector, as the library uploads it.
+/// </summary>
+internal static class SceneShaders
+{
+    public const int MaxPointLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 posW;
+        out vec3 normW;
+        out vec4 vcol;
+        void main()
+        {
+            posW = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            normW = mat3(matNormal) * vertexNormal;
+            vcol = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The library feeds each instance's model matrix to the attribute its model-matrix location names. Both instanced
+    // programs pin it to locations 10..13, past the library's own: the library leaves them enabled on the mesh after an
+    // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
+    // next draw of that mesh (seen: nothing drawn after the shadow pass).
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 posW;
+        out vec3 normW;
+        out vec4 vcol;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            posW = world.xyz;
+            normW = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            vcol = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 posW;
+        in vec3 normW;
+        in vec4 vcol;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 camPos;
+        uniform int pointCount;
+        uniform vec3 pointPos[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform int shadowsOn;
+        uniform sampler2D texture1;
+        uniform mat4 lightVP;
+        uniform float shadowBias;
+        out vec4 finalColor;
+
+        float sunShadow(vec3 p)
+        {
+            vec4 ls = lightVP * vec4(p, 1.0);
+            vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+                return 1.0;
+            // Four taps a texel and a half apart: soft edges at less than half the cost of a 3 x 3 kernel.
+            vec2 texel = 1.5 / vec2(textureSize(texture1, 0));
+            float lit = 0.0;
+            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(-0.5, -0.5) * texel).r) ? 0.0 : 0.25;
+            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(0.5, -0.5) * texel).r) ? 0.0 : 0.25;
+            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(-0.5, 0.5) * texel).r) ? 0.0 : 0.25;
+            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(0.5, 0.5) * texel).r) ? 0.0 : 0.25;
+            // Fade out toward the edge of the shadowed area instead of stopping at a line.
+            vec2 edge = min(s.xy, 1.0 - s.xy);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit, fade);
+        }
+
+        float fogAmount(float d)
+        {
+            if (fogMode == 1)
+                return fogParams.y > fogParams.x ? clamp((d - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.x, d);
+            if (fogMode == 2)
+                return clamp(1.0 - exp(-fogParams.z * d), 0.0, 1.0);
+            if (fogMode == 3)
+                return clamp(1.0 - exp(-(fogParams.z * d) * (fogParams.z * d)), 0.0, 1.0);
+            return 0.0;
+        }
+
+        void main()
+        {
+            vec3 n = normalize(normW);
+            vec3 base = vcol.rgb * colDiffuse.rgb;
+            float ndl = max(dot(n, sunDir), 0.0);
+            float shadow = (shadowsOn == 1 && ndl > 0.0) ? sunShadow(posW) : 1.0;
+            // A little more ambient from above than from below keeps unlit faces apart.
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * ndl * shadow;
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPos[i] - posW;
+                float d = length(toLight);
+                float x = clamp(d / pointRange[i], 0.0, 1.0);
+                float falloff = (1.0 - x * x) * (1.0 - x * x);
+                light += pointColor[i] * falloff * max(dot(n, toLight / max(d, 1e-4)), 0.0);
+            }
+            vec3 c = base * light + emission;
+            finalColor = vec4(mix(c, fogColor, fogAmount(length(posW - camPos))), vcol.a * colDiffuse.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    // The sky is a quad given straight in clip space on the far plane, drawn after the opaque meshes: the depth test
+    // then leaves every pixel they covered unshaded.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    // Each pixel's view direction comes from its clip position carried back to the world; its height picks the colour.
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 invViewProj;
+        uniform vec2 screenSize;
+        uniform vec3 camPos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 c = dir.y >= 0.0 ? mix(skyHorizon, skyTop, min(dir.y, 1.0)) : mix(skyHorizon, skyBottom, min(-dir.y, 1.0));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

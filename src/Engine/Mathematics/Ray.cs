@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Engine.Mathematics;
+
+/// <summary>A half-line in world space: an origin and a unit direction.</summary>
+public readonly record struct Ray
+{
+    /// <summary>Creates a ray; <paramref name="direction"/> is normalised (a zero direction stays zero).</summary>
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        float length = direction.Length();
+        Direction = length > 1e-12f ? direction / length : Vector3.Zero;
+    }
+
+    /// <summary>Where the ray starts, metres.</summary>
+    public Vector3 Origin { get; }
+
+    /// <summary>The unit direction the ray runs in.</summary>
+    public Vector3 Direction { get; }
+
+    /// <summary>The point <paramref name="distance"/> metres along the ray.</summary>
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,66 @@
+using System;
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class ParticleAllocationTests
+{
+    [Fact]
+    public void SteadyFrames_OfEmittingDyingCollidingSystems_AllocateNothing()
+    {
+        using var scene = new ParticleScene();
+        MeshRenderer source = scene.World.CreateObject("Source").AddComponent<MeshRenderer>();
+        source.Mesh = Meshes.Sphere(1f);
+        for (int i = 0; i < 4; i++)
+        {
+            ParticleSystem system = scene.System(s =>
+            {
+                s.RateOverTime = 300f;
+                s.StartLifetime = new FloatRange(0.2f, 0.6f);
+                s.StartSpeed = new FloatRange(1f, 4f);
+                s.GravityModifier = 1f;
+                s.Duration = 0.7f;
+                s.SetBursts([new ParticleBurst(0.1f, 20, Cycles: 2, Interval: 0.2f)]);
+                s.Shape.Kind = (ParticleShapeKind)(i + 1);
+                s.Shape.MeshRenderer = source;
+                s.ColorOverLifetime = Gradient.Between(Color.Yellow, Color.Clear);
+                s.SizeOverLifetime = LinearCurve.Between(0.5f, 2f);
+                s.SimulationSpace = i % 2 == 0 ? ParticleSimulationSpace.World : ParticleSimulationSpace.Local;
+                s.Collision.Mode = ParticleCollisionMode.GroundPlane;
+                s.Collision.GroundHeight = -0.5f;
+            }, new Vector3(i * 3f, 0f, 0f));
+            system.SceneObject.AddComponent<HitCounter>();
+        }
+        var tracer = scene.World.CreateObject("Bullet").AddComponent<BulletTracer>();
+        scene.World.CreateObject("Mark").AddComponent<Decal>().Lifetime = 100f;
+
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 120; frame++)
+            {
+                tracer.Transform.Position += new Vector3(0f, 0f, 1f);
+                scene.World.Rendering.AddStreak(Vector3.Zero, Vector3.UnitZ, Color.White);
+                scene.Host.Step();
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(HitCounter.Hits > 0);
+    }
+
+    private sealed class HitCounter : Behaviour, IParticleCollisionReceiver
+    {
+        [ThreadStatic]
+        private static int hits;
+
+        public static int Hits => hits;
+
+        public void OnParticleCollision(ParticleSystem system, in ParticleCollisionEvent collision) => hits++;
+    }
+}
