@@ -12,6 +12,8 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     PhysicsStep = 4,
+    AnimatorMove = 8,
+    AnimatorIK = 16,
 }
 
 internal static class BehaviourHooks
@@ -27,12 +29,16 @@ internal static class BehaviourHooks
             mask |= HookMask.LateUpdate;
         if (Overrides(t, nameof(Behaviour.OnPhysicsStep)))
             mask |= HookMask.PhysicsStep;
+        if (Overrides(t, nameof(Behaviour.OnAnimatorMove)))
+            mask |= HookMask.AnimatorMove;
+        if (Overrides(t, nameof(Behaviour.OnAnimatorIK), typeof(int)))
+            mask |= HookMask.AnimatorIK;
         return mask;
     });
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
     }
 }
