@@ -251,10 +251,9 @@ public sealed partial class Animator
         return Angles.DeltaAngle(Yaw(curve.Sample(Math.Clamp(from, 0f, 1f) * length)), Yaw(curve.Sample(Math.Clamp(to, 0f, 1f) * length)));
     }
 
-    /// <summary>The heading of a rotation's forward axis in degrees (positive turns +Z toward +X).</summary>
-    private static float Yaw(Quaternion q)
-    {
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
-        return MathF.Atan2(forward.X, forward.Z) * Angles.Rad2Deg;
-    }
+    /// <summary>
+    /// The turn of a rotation about the vertical, degrees (positive turns +Z toward +X): the twist part of a swing-twist
+    /// split, which stays well defined when the bone is pitched over (a body lying on its back).
+    /// </summary>
+    private static float Yaw(Quaternion q) => 2f * MathF.Atan2(q.Y, q.W) * Angles.Rad2Deg;
 }
