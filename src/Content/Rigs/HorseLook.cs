@@ -10,7 +10,4 @@ public readonly record struct HorseLook(Color Coat, Color Mane, Color Hooves)
 {
     /// <summary>A bay: brown coat, black mane.</summary>
     public static HorseLook Bay => new(Color.FromBytes(132, 78, 44), Color.FromBytes(30, 22, 18), Color.FromBytes(40, 36, 32));
-
-    /// <summary>A grey.</summary>
-    public static HorseLook Grey => new(Color.FromBytes(196, 196, 190), Color.FromBytes(150, 150, 146), Color.FromBytes(60, 58, 54));
 }

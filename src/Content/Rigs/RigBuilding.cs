@@ -31,15 +31,12 @@ internal static class RigBuilding
 
     private static Mesh Shared(string kind, Vector3 size, Vector3 centre, System.Func<Mesh> make)
     {
-        lock (meshes)
+        if (!meshes.TryGetValue((kind, size, centre), out Mesh? mesh))
         {
-            if (!meshes.TryGetValue((kind, size, centre), out Mesh? mesh))
-            {
-                mesh = Shifted(make(), centre);
-                meshes.Add((kind, size, centre), mesh);
-            }
-            return mesh;
+            mesh = Shifted(make(), centre);
+            meshes.Add((kind, size, centre), mesh);
         }
+        return mesh;
     }
 
     private static Mesh Shifted(Mesh source, Vector3 offset)

@@ -4,7 +4,7 @@ namespace Engine.Animation;
 
 /// <summary>
 /// A moment of a clip at which the animator calls the operation <see cref="FunctionName"/> on every active behaviour
-/// of its object that has one. The operation returns nothing and takes no argument, or one of: a float
+/// of its object (other than itself) that has one; when none has, it logs one error per animator and name. The operation returns nothing and takes no argument, or one of: a float
 /// (<see cref="FloatArgument"/>), an int (<see cref="IntArgument"/>), a string (<see cref="StringArgument"/>), the
 /// event itself, or any other reference type (<see cref="ObjectArgument"/> when it is of that type, else null).
 /// </summary>

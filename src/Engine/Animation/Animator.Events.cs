@@ -28,7 +28,7 @@ public sealed partial class Animator
         IReadOnlyList<Component> components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.IsLive)
+            if (components[i] is not Behaviour b || b == this || !b.IsLive)
                 continue;
             Action<Behaviour, AnimationEvent>? call = AnimationEventReceivers.Find(b.GetType(), animationEvent.FunctionName);
             if (call is null)

@@ -13,8 +13,6 @@ internal sealed class AnimatorRunner
     private int count;
     private bool hasHoles;
 
-    public int Count => count;
-
     public void Add(Animator animator)
     {
         if (animator.RunnerSlot >= 0)

@@ -46,19 +46,6 @@ internal sealed class CompiledController
 
     public int MaxClipsPerState { get; private set; } = 1;
 
-    public bool HasIKPass
-    {
-        get
-        {
-            foreach (CompiledLayer l in Layers)
-            {
-                if (l.Layer.IKPass)
-                    return true;
-            }
-            return false;
-        }
-    }
-
     public int ParameterIndex(int id) => parameterIndexById.TryGetValue(id, out int index) ? index : -1;
 
     public int ChannelIndex(string path) => channelIndexByPath.TryGetValue(path, out int index) ? index : -1;

@@ -33,10 +33,4 @@ internal sealed class LayerPlayback(CompiledLayer layer)
         Elapsed = 0f;
         Duration = durationSeconds;
     }
-
-    public void Reset()
-    {
-        Play(Layer.Default, 0f);
-        Weight = Layer.Layer.DefaultWeight;
-    }
 }
