@@ -59,7 +59,7 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    /// <summary>Waits for the source's normalised time <paramref name="normalizedTime"/>.</summary>
+    /// <summary>Waits for the source's normalised time <paramref name="normalizedTime"/> (ignored on a transition from any state).</summary>
     public AnimatorTransition AtExitTime(float normalizedTime)
     {
         controller.ThrowIfInUse();

@@ -11,7 +11,7 @@ internal sealed class CompiledTransition
         Destination = layer.StateOf(transition.Destination);
         Conditions = new CompiledCondition[transition.Conditions.Count];
         if (Conditions.Length == 0 && !(transition.HasExitTime && transition.Source is not null))
-            throw new InvalidOperationException($"Transition {transition} of '{owner.Controller.Name}' has neither a condition nor an exit time, so it would be taken at once, every step.");
+            throw new InvalidOperationException($"Transition {transition} of '{owner.Controller.Name}' has no condition and no exit time that counts (a transition from any state needs a condition), so it would be taken at once, every step.");
         for (int i = 0; i < Conditions.Length; i++)
             Conditions[i] = CompiledCondition.Bind(owner, transition, transition.Conditions[i]);
     }
