@@ -14,13 +14,16 @@ public sealed partial class World
     /// <item>First frames: behaviours made live since the last frame start before anything else sees them.</item>
     /// <item>Pointer events: the user interface hears the mouse and touches, after new behaviours have started.</item>
     /// <item>Physics steps: zero or more fixed steps so that the simulation catches up with game time (capped by the
-    /// clock's maximum frame time). In each: behaviours' physics hooks, then the simulation step (moved transforms in,
+    /// clock's maximum frame time). In each: behaviours' physics hooks, then the animators that follow the
+    /// physics (so their root motion is in the step), then the simulation step (moved transforms in,
     /// wheels, solver, poses out, then trigger and contact hooks; see <see cref="Physics.PhysicsWorld"/>), then
     /// physics-step waits.</item>
     /// <item>First frames again, for behaviours made live by the physics hooks.</item>
     /// <item>Updates: game logic for this frame.</item>
     /// <item>Waiting routines: next-frame, timed and condition waits resume after the logic that set their conditions.</item>
     /// <item>Tweens: animated values move after the logic and routines that started them, before anything follows them.</item>
+    /// <item>Animators: the poses follow the parameters the logic, routines and tweens set; root motion and IK hooks run
+    /// here, and animation events are called last.</item>
     /// <item>After-updates: cameras and followers see where everything ended up.</item>
     /// <item>Particles: particle systems, tracers, decals and streaks advance from where their objects ended up, so the
     /// renderer draws them in step with the cameras; particle collision handlers run here.</item>
@@ -42,6 +45,7 @@ public sealed partial class World
         RunPass(Lifecycle.Updates, static b => b.OnUpdate(), nameof(Behaviour.OnUpdate));
         Routines.RunFramePhase();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Animators.Step(Animation.AnimatorUpdateMode.EveryFrame, Time.DeltaTime);
         RunPass(Lifecycle.LateUpdates, static b => b.OnLateUpdate(), nameof(Behaviour.OnLateUpdate));
         Rendering.Advance(Time);
         RunGuiPass();
@@ -61,6 +65,7 @@ public sealed partial class World
             physicsAccumulator -= step;
             Time.EnterPhysicsStep();
             RunPass(Lifecycle.PhysicsSteps, static b => b.OnPhysicsStep(), nameof(Behaviour.OnPhysicsStep));
+            Animators.Step(Animation.AnimatorUpdateMode.PhysicsSteps, Time.DeltaTime);
             physics?.Step(step);
             Time.LeavePhysicsStep();
             Routines.RunPhysicsStepPhase();

@@ -140,6 +140,23 @@ public abstract partial class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Runs in every step of an animator on the same object, after it has posed the bones, with the step's root motion in
+    /// <see cref="Animation.Animator.DeltaPosition"/> and <see cref="Animation.Animator.DeltaRotation"/>. Overriding it
+    /// takes the root motion over: the animator then never moves the object itself.
+    /// </summary>
+    protected internal virtual void OnAnimatorMove()
+    {
+    }
+
+    /// <summary>
+    /// Runs in every step of an animator on the same object, once for each of its layers with an IK pass
+    /// (<paramref name="layer"/> is the layer's index), after the root motion: set the IK goals and weights here.
+    /// </summary>
+    protected internal virtual void OnAnimatorIK(int layer)
+    {
+    }
+
     /// <summary>Runs when the application window gains (true) or loses (false) focus.</summary>
     protected internal virtual void OnApplicationFocus(bool hasFocus)
     {

@@ -15,6 +15,8 @@ internal enum HookMask
     Trigger = 8,
     Contact = 16,
     Gui = 32,
+    AnimatorMove = 64,
+    AnimatorIK = 128,
 }
 
 internal static class BehaviourHooks
@@ -38,6 +40,10 @@ internal static class BehaviourHooks
             mask |= HookMask.Contact;
         if (Overrides(t, nameof(Behaviour.OnGui)))
             mask |= HookMask.Gui;
+        if (Overrides(t, nameof(Behaviour.OnAnimatorMove)))
+            mask |= HookMask.AnimatorMove;
+        if (Overrides(t, nameof(Behaviour.OnAnimatorIK), typeof(int)))
+            mask |= HookMask.AnimatorIK;
         return mask;
     });
 

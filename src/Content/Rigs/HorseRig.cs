@@ -1,0 +1,60 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.Scenes;
+using static Ranfold.Content.Rigs.RigBuilding;
+
+namespace Ranfold.Content.Rigs;
+
+/// <summary>
+/// The horse figure: a jointed low-poly body (bones in <see cref="HorseBones"/>) posed by an <see cref="Animator"/> on its
+/// root object with one of the <see cref="HorseControllers"/>, root motion taken from the hips.
+/// </summary>
+public static class HorseRig
+{
+    /// <summary>Builds the horse on <paramref name="root"/>; <paramref name="ridden"/> picks the ridden controller. Returns its animator.</summary>
+    public static Animator Fill(SceneObject root, bool ridden, HorseLook? look = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        HorseLook colours = look ?? HorseLook.Bay;
+        Transform[] b = HorseSkeleton.Definition.Build(root);
+        var coat = new Material("Coat", colours.Coat);
+        var mane = new Material("Mane", colours.Mane);
+        var hooves = new Material("Hooves", colours.Hooves);
+
+        Box(b[HorseSkeleton.Hips], new Vector3(0.56f, 0.6f, 0.62f), new Vector3(0f, -0.08f, -0.04f), coat);
+        Box(b[HorseSkeleton.Spine], new Vector3(0.6f, 0.62f, 0.66f), new Vector3(0f, -0.12f, 0f), coat);
+        Box(b[HorseSkeleton.Chest], new Vector3(0.58f, 0.7f, 0.6f), new Vector3(0f, -0.12f, 0.03f), coat);
+        Box(b[HorseSkeleton.Neck], new Vector3(0.24f, 0.8f, 0.34f), new Vector3(0f, 0.34f, 0f), coat);
+        Box(b[HorseSkeleton.Neck], new Vector3(0.08f, 0.78f, 0.1f), new Vector3(0f, 0.36f, -0.2f), mane);
+        Box(b[HorseSkeleton.Head], new Vector3(0.22f, 0.62f, 0.26f), new Vector3(0f, 0.26f, 0.02f), coat);
+        Box(b[HorseSkeleton.Head], new Vector3(0.2f, 0.05f, 0.12f), new Vector3(0f, 0.02f, -0.14f), mane);
+        Capsule(b[HorseSkeleton.Tail], 0.06f, 0.7f, new Vector3(0f, 0.3f, 0f), mane);
+        for (int leg = 0; leg < 4; leg++)
+        {
+            int upper = HorseSkeleton.Legs[leg];
+            bool hind = leg >= HorseBody.LeftHind;
+            float upperLength = hind ? 0.55f : 0.5f, lowerLength = hind ? 0.45f : 0.48f;
+            Capsule(b[upper], hind ? 0.12f : 0.09f, upperLength + 0.12f, new Vector3(0f, -upperLength * 0.45f, 0f), coat);
+            Capsule(b[upper + 1], 0.055f, lowerLength + 0.06f, new Vector3(0f, -lowerLength * 0.5f, 0f), coat);
+            Box(b[upper + 2], new Vector3(0.13f, 0.16f, 0.15f), new Vector3(0f, -0.07f, 0.01f), hooves);
+        }
+
+        var animator = root.AddComponent<Animator>();
+        animator.RootBonePath = HorseBones.Hips;
+        animator.Controller = ridden ? HorseControllers.Ridden : HorseControllers.Locomotion;
+        return animator;
+    }
+
+    /// <summary>Creates a horse named <paramref name="name"/> in the active scene, or under <paramref name="parent"/>.</summary>
+    public static Animator Create(World world, string name, bool ridden, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Fill(world.CreateObject(name, parent), ridden);
+    }
+
+    /// <summary>A spawn template that builds a horse.</summary>
+    public static SpawnTemplate Template(string name, bool ridden, HorseLook? look = null) => new(name, root => Fill(root, ridden, look));
+}

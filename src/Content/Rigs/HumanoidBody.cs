@@ -1,0 +1,64 @@
+using System.Numerics;
+using static Ranfold.Content.Rigs.HumanoidSkeleton;
+
+namespace Ranfold.Content.Rigs;
+
+/// <summary>
+/// Humanoid poses in body terms, in degrees. Forward swings move a limb's end forward; a bent knee tips the shin
+/// back and an elbow brings the hand forward and up; the foot stays level unless told otherwise; "raise" lifts an arm
+/// out to its side (negative brings it across the body).
+/// </summary>
+internal static class HumanoidBody
+{
+    public static void Leg(Pose pose, bool left, float swing, float knee, float spread = 0f, float toes = 0f)
+    {
+        pose.Turn(left ? LeftUpperLeg : RightUpperLeg, -swing, 0f, left ? -spread : spread);
+        pose.Turn(left ? LeftLowerLeg : RightLowerLeg, knee);
+        pose.Turn(left ? LeftFoot : RightFoot, swing - knee - toes);
+    }
+
+    public static void Arm(Pose pose, bool left, float swing, float raise, float elbow, float twist = 0f)
+    {
+        pose.Turn(left ? LeftUpperArm : RightUpperArm, -swing, left ? -twist : twist, left ? -raise : raise);
+        pose.Turn(left ? LeftForearm : RightForearm, -elbow);
+    }
+
+    public static void Hand(Pose pose, bool left, float bend) => pose.Turn(left ? LeftHand : RightHand, -bend);
+
+    /// <summary>Bends the back forward by <paramref name="lean"/> and twists it toward +X by <paramref name="twist"/>, shared by spine and chest.</summary>
+    public static void Back(Pose pose, float lean, float twist = 0f, float side = 0f)
+    {
+        pose.Turn(Spine, lean * 0.5f, twist * 0.5f, side * 0.5f);
+        pose.Turn(Chest, lean * 0.5f, twist * 0.5f, side * 0.5f);
+    }
+
+    public static void Look(Pose pose, float down, float turn = 0f, float tilt = 0f)
+    {
+        pose.Turn(Neck, down * 0.4f, turn * 0.4f, tilt * 0.4f);
+        pose.Turn(Head, down * 0.6f, turn * 0.6f, tilt * 0.6f);
+    }
+
+    /// <summary>Moves and turns the pelvis: <paramref name="offset"/> in metres (y up), then pitch forward, yaw, roll.</summary>
+    public static void Pelvis(Pose pose, Vector3 offset, float pitch = 0f, float yaw = 0f, float roll = 0f)
+    {
+        pose.Shift(offset);
+        pose.Turn(Hips, pitch, yaw, roll);
+    }
+
+    /// <summary>Arms hanging relaxed at the sides.</summary>
+    public static void ArmsDown(Pose pose, float swing = 0f)
+    {
+        Arm(pose, left: true, swing, 4f, 10f);
+        Arm(pose, left: false, -swing, 4f, 10f);
+    }
+
+    /// <summary>A rifle held to the right shoulder, the left hand under the barrel.</summary>
+    public static void RifleAim(Pose pose, float breathe = 0f)
+    {
+        Arm(pose, left: false, 30f + breathe, 25f, 80f, twist: -10f);
+        Arm(pose, left: true, 70f + breathe, -30f, 30f);
+        Hand(pose, left: false, -10f);
+        Back(pose, 4f + breathe * 0.3f, twist: 12f);
+        Look(pose, 4f, turn: -10f);
+    }
+}
