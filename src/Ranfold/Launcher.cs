@@ -4,7 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Threading;
-using Content.Scenes;
+using Ranfold.Content.Scenes;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Audio;

@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Engine.UI;
 using SceneTransform = Engine.Scenes.Transform;
 
-namespace Content.Interface;
+namespace Ranfold.Content.Interface;
 
 /// <summary>
 /// Builders for the user interface the scenes are made of, in the shared style: rectangles placed from the top-left

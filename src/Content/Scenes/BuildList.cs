@@ -1,8 +1,9 @@
 using System;
 using Engine;
 using Engine.Scenes;
+using Ranfold.Content.Scenes.Sandbox;
 
-namespace Content.Scenes;
+namespace Ranfold.Content.Scenes;
 
 /// <summary>The game's build list: the scenes the executable can start in, by index and by name.</summary>
 public static class GameScenes

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Mathematics;
 
-namespace Content.Scenes;
+namespace Ranfold.Content.Scenes;
 
 /// <summary>Scene 0, where the game starts: for now an empty lit ground and the camera looking over it.</summary>
 internal static class HomeScene

@@ -4,7 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 
-namespace Content.Scenes;
+namespace Ranfold.Content.Scenes;
 
 /// <summary>Pieces that several scenes are built from.</summary>
 internal static class SceneParts

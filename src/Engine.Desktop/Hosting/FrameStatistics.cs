@@ -7,7 +7,7 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Frame and step durations and heap allocation of a run, reported at its end one figure a line. The first frames
-/// are a warm-up (code is compiled, caches fill): the figures cover the steady frames after it, or every frame when
+/// are a warm-up (code is compiled, caches fill, the physics settles its first bodies): the figures cover the steady frames after it, or every frame when
 /// the run ended before the warm-up did. Only the most recent <see cref="MaximumSamples"/> frames are kept for the
 /// percentiles. Work that is not part of the game's frame, such as writing a screenshot, can be left out of both
 /// time and allocation. Recording allocates nothing.
@@ -15,7 +15,7 @@ namespace Engine.Desktop.Hosting;
 public sealed class FrameStatistics
 {
     /// <summary>The warm-up of a run of unknown or long length, in frames.</summary>
-    public const int DefaultWarmUpFrames = 60;
+    public const int DefaultWarmUpFrames = 120;
 
     /// <summary>The most frames kept for the percentiles (ten minutes at 60 frames a second).</summary>
     public const int MaximumSamples = 36_000;

@@ -22,6 +22,29 @@ public sealed partial class Animator
         pendingEventCount = 0;
     }
 
+    // Looking every receiver up while binding keeps the reflection and its caches out of the frames that play.
+    private void ResolveEventReceivers()
+    {
+        IReadOnlyList<Component> components = SceneObject.Components;
+        foreach (CompiledLayer layer in compiled!.Layers)
+        {
+            foreach (CompiledState state in layer.States)
+            {
+                foreach (ClipBinding binding in state.Clips)
+                {
+                    foreach (AnimationEvent e in binding.Clip.Events)
+                    {
+                        for (int i = 0; i < components.Count; i++)
+                        {
+                            if (components[i] is Behaviour b && b != this)
+                                AnimationEventReceivers.Find(b.GetType(), e.FunctionName);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
     private void Dispatch(AnimationEvent animationEvent)
     {
         bool received = false;

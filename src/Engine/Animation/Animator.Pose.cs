@@ -42,6 +42,7 @@ public sealed partial class Animator
         }
         rootChannel = RootBonePath is null ? -1 : compiled.ChannelIndex(RootBonePath);
         BindIKChains();
+        ResolveEventReceivers();
         bonesBound = true;
     }
 

@@ -10,10 +10,10 @@ public sealed class FrameStatisticsTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(10, 5)]
-    [InlineData(119, 59)]
-    [InlineData(600, 60)]
-    [InlineData(null, 60)]
-    public void WarmUp_IsSixtyFramesOrHalfAShortRun(int? planned, int expected) =>
+    [InlineData(239, 119)]
+    [InlineData(600, 120)]
+    [InlineData(null, 120)]
+    public void WarmUp_IsTwoSecondsOfFramesOrHalfAShortRun(int? planned, int expected) =>
         Assert.Equal(expected, new FrameStatistics(planned).WarmUpFrames);
 
     [Fact]
