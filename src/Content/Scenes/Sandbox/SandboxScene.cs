@@ -174,7 +174,7 @@ internal static class SandboxScene
         canvas.MetresPerPixel = 0.01f;
         board.RectTransform!.SizeDelta = new Vector2(110f, 14f);
         board.Transform.Position = position;
-        board.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        // A world-space canvas reads correctly from behind its +Z, as the camera looks along +Z here.
         Interface.UIParts.Rounded(Interface.UIParts.Fill(board.Transform, "Back"), new Color(0f, 0f, 0f, 0.6f));
         Image fill = Interface.UIParts.Fill(board.Transform, "Health", 2f).AddComponent<Image>();
         fill.FillMode = FillMode.Horizontal;
