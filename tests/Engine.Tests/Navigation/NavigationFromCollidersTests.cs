@@ -37,4 +37,18 @@ public sealed class NavigationFromCollidersTests
         Assert.True(path.Length > 12.5f, $"the path of {path.Length} m cuts through the building");
         Assert.True(surface.SamplePosition(new Vector3(0f, 0f, -8f), 0.1f, out _), "the crate must not block the ground");
     }
+
+    [Fact]
+    public void BakeOnLoad_HandsTheSceneSurfaceToTheWorldOnItsFirstFrame()
+    {
+        using var host = new HeadlessHost();
+        host.World.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>();
+        Box(host, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+
+        Assert.Null(host.World.Navigation.Surface);
+        host.Step();
+
+        Assert.NotNull(host.World.Navigation.Surface);
+        Assert.True(host.World.Navigation.Surface!.SamplePosition(new Vector3(3f, 0f, 3f), 0.1f, out _));
+    }
 }
