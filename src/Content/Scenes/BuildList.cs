@@ -1,6 +1,7 @@
 using System;
 using Engine;
 using Engine.Scenes;
+using Ranfold.Content.Scenes.Downtown;
 using Ranfold.Content.Scenes.Sandbox;
 
 namespace Ranfold.Content.Scenes;
@@ -11,6 +12,9 @@ public static class GameScenes
     /// <summary>The name of scene 0, where the game starts.</summary>
     public const string Home = "Home";
 
+    /// <summary>The name of the first level.</summary>
+    public const string Downtown = "Downtown";
+
     /// <summary>The name of the scene that shows every part of the engine at once.</summary>
     public const string Sandbox = "Sandbox";
 
@@ -19,6 +23,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Add(new SceneDefinition(Home, HomeScene.Build));
+        world.Scenes.Add(new SceneDefinition(Downtown, DowntownScene.Build));
         world.Scenes.Add(new SceneDefinition(Sandbox, SandboxScene.Build));
     }
 }

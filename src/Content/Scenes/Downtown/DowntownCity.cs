@@ -1,0 +1,179 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Timing;
+
+namespace Ranfold.Content.Scenes.Downtown;
+
+/// <summary>
+/// The streets of Downtown: a three-by-three grid of blocks 30 m square between 12 m streets with sidewalks, the
+/// middle block a paved plaza with cover, alleys through two blocks, buildings of varied heights, parked wrecks,
+/// crates, barriers and lamp posts. Laid out from a fixed seed, so every run builds the same city.
+/// </summary>
+internal static class DowntownCity
+{
+    /// <summary>The side of a block, metres.</summary>
+    public const float BlockSize = 30f;
+
+    /// <summary>The width of a street between two blocks, sidewalks included, metres.</summary>
+    public const float StreetWidth = 12f;
+
+    /// <summary>The distance between the centres of two neighbouring blocks.</summary>
+    public const float Pitch = BlockSize + StreetWidth;
+
+    private const int Seed = 1904;
+    private const float SidewalkWidth = 2.5f;
+    private const float CurbHeight = 0.15f;
+
+    private static readonly Color Asphalt = Color.FromBytes(56, 58, 62);
+    private static readonly Color Pavement = Color.FromBytes(150, 147, 140);
+    private static readonly Color PlazaStone = Color.FromBytes(170, 160, 140);
+    private static readonly Color[] Facades =
+    [
+        Color.FromBytes(176, 168, 158), Color.FromBytes(150, 160, 176), Color.FromBytes(196, 182, 150),
+        Color.FromBytes(140, 120, 110), Color.FromBytes(170, 175, 185), Color.FromBytes(128, 138, 130),
+        Color.FromBytes(186, 150, 130),
+    ];
+
+    /// <summary>The centre of block (column, row), each from −1 to 1; (0, 0) is the plaza.</summary>
+    public static Vector3 BlockCentre(int column, int row) => new(column * Pitch, 0f, row * Pitch);
+
+    /// <summary>Builds the city into the active scene.</summary>
+    public static void Build(World world)
+    {
+        var random = new EngineRandom(Seed);
+        var city = new CityBuilder(world, "City");
+        float extent = 1.5f * Pitch + StreetWidth;
+        city.Block("Ground", new Vector3(0f, -1f, 0f), new Vector3(2f * extent, 1f, 2f * extent), Asphalt, CitySurfaces.Concrete, castsShadows: false);
+        for (int column = -1; column <= 1; column++)
+        {
+            for (int row = -1; row <= 1; row++)
+            {
+                Vector3 centre = BlockCentre(column, row);
+                city.Block("Sidewalk", centre, new Vector3(BlockSize + 2f * SidewalkWidth, CurbHeight, BlockSize + 2f * SidewalkWidth), Pavement, CitySurfaces.Concrete, castsShadows: false);
+                if (column == 0 && row == 0)
+                    Plaza(city, centre);
+                else
+                    Buildings(city, centre, random, alley: (column + row) % 2 != 0 && column != 0);
+            }
+        }
+        Markings(city);
+        StreetProps(city, random);
+    }
+
+    // One to four buildings fill a block; an alley splits it down the middle along Z.
+    private static void Buildings(CityBuilder city, Vector3 centre, EngineRandom random, bool alley)
+    {
+        float inset = 1f;
+        float half = BlockSize * 0.5f - inset;
+        var foot = new Vector3(centre.X, CurbHeight, centre.Z);
+        if (alley)
+        {
+            float alleyWidth = 4f;
+            float width = half - alleyWidth * 0.5f;
+            Building(city, foot + new Vector3(-(alleyWidth * 0.5f + width * 0.5f), 0f, 0f), new Vector3(width, 0f, 2f * half), random);
+            Building(city, foot + new Vector3(alleyWidth * 0.5f + width * 0.5f, 0f, 0f), new Vector3(width, 0f, 2f * half), random);
+            city.Block("Dumpster", foot + new Vector3(0.2f, 0f, 4f), new Vector3(1.6f, 1.3f, 2.4f), Color.FromBytes(40, 90, 60), CitySurfaces.Metal);
+            return;
+        }
+        float quarter = half * 0.5f;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * quarter;
+            float z = (i < 2 ? -1f : 1f) * quarter;
+            Building(city, foot + new Vector3(x, 0f, z), new Vector3(half - 0.5f, 0f, half - 0.5f), random);
+        }
+    }
+
+    private static void Building(CityBuilder city, Vector3 foot, Vector3 footprint, EngineRandom random)
+    {
+        float height = random.Range(8f, 32f);
+        Color facade = Facades[random.Range(0, Facades.Length)];
+        city.Block("Building", foot, new Vector3(footprint.X, height, footprint.Z), facade, CitySurfaces.Concrete);
+        city.Block("Roof edge", foot + new Vector3(0f, height, 0f), new Vector3(footprint.X + 0.4f, 0.5f, footprint.Z + 0.4f),
+            Color.Lerp(facade, Color.Black, 0.25f), CitySurfaces.Concrete, castsShadows: false);
+    }
+
+    // The plaza: open paving, a fountain basin, planters and low walls to take cover behind.
+    private static void Plaza(CityBuilder city, Vector3 centre)
+    {
+        var foot = new Vector3(centre.X, CurbHeight, centre.Z);
+        city.Block("Plaza paving", foot, new Vector3(BlockSize, 0.05f, BlockSize), PlazaStone, CitySurfaces.Concrete, castsShadows: false);
+        city.Block("Fountain basin", foot, new Vector3(6f, 0.7f, 6f), Color.FromBytes(150, 150, 155), CitySurfaces.Concrete);
+        city.Block("Fountain column", foot, new Vector3(0.8f, 2.4f, 0.8f), Color.FromBytes(180, 180, 185), CitySurfaces.Concrete);
+        for (int i = 0; i < 4; i++)
+        {
+            float angle = i * 90f + 45f;
+            Vector3 offset = Vector3.Transform(new Vector3(0f, 0f, 9.5f), Angles.FromEuler(0f, angle, 0f));
+            city.Block("Planter", foot + offset, new Vector3(3f, 0.9f, 1.2f), Color.FromBytes(120, 110, 100), CitySurfaces.Concrete, yaw: angle + 90f);
+            city.Decoration("Hedge", Meshes.Box(Vector3.One), foot + offset + new Vector3(0f, 1.15f, 0f), new Vector3(2.6f, 0.5f, 0.9f), Color.FromBytes(60, 110, 55));
+        }
+        city.Block("Low wall", foot + new Vector3(-11f, 0f, 0f), new Vector3(0.5f, 1.1f, 6f), Color.FromBytes(160, 150, 135), CitySurfaces.Concrete);
+        city.Block("Low wall", foot + new Vector3(11f, 0f, 0f), new Vector3(0.5f, 1.1f, 6f), Color.FromBytes(160, 150, 135), CitySurfaces.Concrete);
+    }
+
+    // Dashed centre lines down the middle of every street.
+    private static void Markings(CityBuilder city)
+    {
+        Mesh line = Meshes.Box(Vector3.One);
+        var white = Color.FromBytes(220, 220, 210);
+        for (int street = -1; street <= 1; street += 2)
+        {
+            float across = street * Pitch * 0.5f;
+            for (float along = -60f; along <= 60f; along += 6f)
+            {
+                city.Decoration("Marking", line, new Vector3(across, 0.005f, along), new Vector3(0.15f, 0.01f, 3f), white);
+                city.Decoration("Marking", line, new Vector3(along, 0.005f, across), new Vector3(3f, 0.01f, 0.15f), white);
+            }
+        }
+    }
+
+    // Wrecks parked along the kerbs, crates and barriers for cover, lamp posts at the corners.
+    private static void StreetProps(CityBuilder city, EngineRandom random)
+    {
+        float kerb = Pitch * 0.5f - StreetWidth * 0.5f + SidewalkWidth + 1.2f;
+        Vector3[] wrecks =
+        [
+            new(-Pitch * 0.5f + kerb - Pitch * 0.5f, 0f, -8f), new(Pitch * 0.5f - 1.5f, 0f, 12f),
+            new(-20f, 0f, Pitch * 0.5f + 2.5f), new(15f, 0f, -Pitch * 0.5f - 2.5f), new(-Pitch * 0.5f - 2f, 0f, 40f),
+        ];
+        foreach (Vector3 spot in wrecks)
+        {
+            bool alongZ = MathF.Abs(MathF.Abs(spot.X) - Pitch * 0.5f) < 4f;
+            Wreck(city, spot, alongZ ? 0f : 90f, random);
+        }
+        // Crates stand in the street that runs along +X of the plaza, in twos for cover.
+        for (int i = 0; i < 6; i++)
+        {
+            float z = -Pitch + i * (Pitch * 0.4f);
+            float x = Pitch * 0.5f + random.Range(-3f, 3f);
+            city.Block("Crate", new Vector3(x, 0f, z), new Vector3(1.2f, 1.2f, 1.2f), Color.FromBytes(150, 110, 60), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
+            city.Block("Crate", new Vector3(x + 1.3f, 0f, z + 0.4f), new Vector3(1f, 1f, 1f), Color.FromBytes(130, 95, 50), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
+        }
+        city.Block("Barrier", new Vector3(0f, 0f, -Pitch * 0.5f), new Vector3(3f, 1f, 0.4f), Color.FromBytes(200, 60, 50), CitySurfaces.Metal);
+        city.Block("Barrier", new Vector3(-Pitch * 0.5f, 0f, 0f), new Vector3(0.4f, 1f, 3f), Color.FromBytes(200, 60, 50), CitySurfaces.Metal);
+        city.Block("Barrier", new Vector3(Pitch * 0.5f, 0f, Pitch * 0.5f + 3f), new Vector3(3f, 1f, 0.4f), Color.FromBytes(230, 200, 60), CitySurfaces.Metal, yaw: 30f);
+        for (int column = -1; column <= 1; column++)
+        {
+            for (int row = -1; row <= 1; row += 2)
+                LampPost(city, BlockCentre(column, 0) + new Vector3(BlockSize * 0.5f + 1f, 0f, row * (BlockSize * 0.5f + 1f)));
+        }
+    }
+
+    private static void Wreck(CityBuilder city, Vector3 foot, float yaw, EngineRandom random)
+    {
+        Color paint = Color.Lerp(Color.FromBytes(90, 40, 35), Color.FromBytes(60, 70, 90), random.Value);
+        city.Block("Wreck", foot + new Vector3(0f, 0.3f, 0f), new Vector3(1.9f, 0.8f, 4.4f), paint, CitySurfaces.Metal, yaw);
+        Vector3 cabin = Vector3.Transform(new Vector3(0f, 0f, -0.3f), Angles.FromEuler(0f, yaw, 0f));
+        city.Block("Wreck cabin", foot + cabin + new Vector3(0f, 1.1f, 0f), new Vector3(1.7f, 0.6f, 2.2f), Color.Lerp(paint, Color.Black, 0.4f), CitySurfaces.Metal, yaw);
+    }
+
+    private static void LampPost(CityBuilder city, Vector3 foot)
+    {
+        city.Block("Lamp post", foot, new Vector3(0.16f, 5f, 0.16f), Color.FromBytes(55, 58, 62), CitySurfaces.Metal);
+        MeshRenderer head = city.Decoration("Lamp", Meshes.Sphere(0.25f, 10), foot + new Vector3(0f, 5.1f, 0f), Vector3.One, Color.FromBytes(255, 235, 190));
+        head.Material!.Emission = new Color(0.9f, 0.75f, 0.45f);
+    }
+}
