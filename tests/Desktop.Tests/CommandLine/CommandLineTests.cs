@@ -53,7 +53,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("Sandbox", "Sandbox")]
-    [InlineData("1", "Sandbox")]
+    [InlineData("2", "Sandbox")]
     [InlineData("0", "Home")]
     [InlineData(null, "Home")]
     public void Scene_IsChosenByNameOrIndex(string? requested, string loaded)
