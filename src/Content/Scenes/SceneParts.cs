@@ -29,4 +29,29 @@ internal static class SceneParts
         camera.Transform.EulerAngles = new Vector3(pitchDegrees, yawDegrees, 0f);
         return camera;
     }
+
+    /// <summary>
+    /// An afternoon sun casting shadows, sky-coloured linear fog from <paramref name="fogStart"/> to
+    /// <paramref name="fogEnd"/> metres and a cool ambient light.
+    /// </summary>
+    public static Light Daylight(World world, float fogStart, float fogEnd, float sunPitch, float sunYaw)
+    {
+        RenderSettings settings = world.Rendering.Settings;
+        settings.FogEnabled = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStart = fogStart;
+        settings.FogEnd = fogEnd;
+        settings.FogColor = settings.Sky.Horizon;
+        settings.AmbientColor = new Color(0.33f, 0.35f, 0.41f);
+        settings.ShadowsEnabled = true;
+
+        SceneObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Angles.FromEuler(sunPitch, sunYaw, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1.1f;
+        light.CastsShadows = true;
+        return light;
+    }
 }

@@ -1,7 +1,5 @@
 using Engine;
-using Engine.Mathematics;
 using Engine.Navigation;
-using Engine.Rendering;
 using Engine.Scenes;
 using Quenta.Core;
 
@@ -19,7 +17,7 @@ internal static class DowntownScene
         // Baked first, so the surface is there when the agents start.
         world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>().Settings = new NavigationBakeSettings { CellSize = 0.25f };
         Managers(world);
-        Light(world);
+        SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
     }
@@ -33,23 +31,4 @@ internal static class DowntownScene
         game.AddComponent<DesiredFrameRate>();
     }
 
-    private static void Light(World world)
-    {
-        RenderSettings settings = world.Rendering.Settings;
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogStart = 40f;
-        settings.FogEnd = 180f;
-        settings.FogColor = settings.Sky.Horizon;
-        settings.AmbientColor = new Color(0.33f, 0.35f, 0.41f);
-        settings.ShadowsEnabled = true;
-
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.FromEuler(52f, -35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 1.1f;
-        light.CastsShadows = true;
-    }
 }

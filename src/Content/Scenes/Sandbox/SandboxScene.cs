@@ -54,23 +54,7 @@ internal static class SandboxScene
 
     private static void Light(World world)
     {
-        RenderSettings settings = world.Rendering.Settings;
-        settings.FogEnabled = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogStart = 30f;
-        settings.FogEnd = 150f;
-        settings.FogColor = settings.Sky.Horizon;
-        settings.AmbientColor = new Color(0.32f, 0.34f, 0.4f);
-        settings.ShadowsEnabled = true;
-
-        SceneObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Angles.FromEuler(48f, -30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.1f;
-        light.CastsShadows = true;
-
+        SceneParts.Daylight(world, fogStart: 30f, fogEnd: 150f, sunPitch: 48f, sunYaw: -30f);
         SceneObject lamp = world.CreateObject("Street lamp light");
         lamp.Transform.Position = new Vector3(-6f, 3.4f, 9f);
         Light point = lamp.AddComponent<Light>();
