@@ -37,6 +37,8 @@ public abstract class AbstractBullet : Behaviour
     /// <summary>The bullet's unit forward axis when it woke: its flight direction.</summary>
     protected Vector3 _startDirection;
 
+    private BulletTracer? tracer;
+
     /// <summary>Handles the first hit, after the decals are spawned and before the bullet is destroyed.</summary>
     /// <param name="hit">The hit point, surface normal, collider and hit object (the rigid body's object, else the collider's).</param>
     protected abstract void OnBulletCollision(in RaycastHit hit);
@@ -47,6 +49,7 @@ public abstract class AbstractBullet : Behaviour
         _startShootTime = Time.Time;
         _startPosition = Transform.Position;
         _startDirection = Transform.Forward;
+        tracer = SceneObject.GetComponent<BulletTracer>();
         Destroy(SceneObject, lifeTime);
     }
 
@@ -60,6 +63,9 @@ public abstract class AbstractBullet : Behaviour
             Transform.Position = next;
             return;
         }
+        // The bullet stays short of the hit point, so the streak closes the last stretch for the eye.
+        if (tracer is not null)
+            World.Rendering.AddStreak(Transform.Position, hit.Point, tracer.Color, tracer.Width);
         SpawnDecals(hit);
         OnBulletCollision(hit);
         Destroy(SceneObject);
