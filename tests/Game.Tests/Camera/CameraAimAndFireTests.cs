@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Quenta;
 using Ranfold;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 public sealed class CameraAimAndFireTests : System.IDisposable
 {

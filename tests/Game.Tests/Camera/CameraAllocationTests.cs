@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Quenta;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 public sealed class CameraAllocationTests
 {

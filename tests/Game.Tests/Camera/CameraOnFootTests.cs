@@ -2,7 +2,7 @@ using System.Numerics;
 using Quenta;
 using Ranfold;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 public sealed class CameraOnFootTests : System.IDisposable
 {

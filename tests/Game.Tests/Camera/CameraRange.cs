@@ -8,7 +8,7 @@ using Engine.Scenes;
 using Game.Tests.Combat;
 using Ranfold;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 /// <summary>A player with a scoped weapon and the camera rig behind it, on a headless world stepped at 20 ms.</summary>
 internal sealed class CameraRange : IDisposable
@@ -18,8 +18,6 @@ internal sealed class CameraRange : IDisposable
     public static readonly Vector3 NormalOffset = new(0.5f, 0f, -3f);
     public static readonly Vector3 ScopeOffset = TestPlayer.ScopeOffset;
     public const float ScopeFieldOfView = TestPlayer.ScopeFieldOfView;
-    // Off the camera's wall layers, as the player's own layer is.
-    public const int PlayerLayer = 8;
 
     public CameraRange(Action<TPSCamera>? configure = null)
     {
@@ -27,7 +25,7 @@ internal sealed class CameraRange : IDisposable
         SceneObject ground = World.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-        Player = TestPlayer.Spawn(World, Vector3.Zero, PlayerLayer);
+        Player = TestPlayer.Spawn(World, Vector3.Zero, TestPlayer.Layer);
         Weapon = TestPlayer.Weapon(Player);
         var template = new SpawnTemplate("Camera rig", root =>
         {

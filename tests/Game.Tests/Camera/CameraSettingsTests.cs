@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ranfold;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 public sealed class CameraSettingsTests
 {

@@ -4,7 +4,7 @@ using Engine.Scenes;
 using Quenta;
 using Ranfold;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 public sealed class CameraStateTests : System.IDisposable
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Quenta;
 
-namespace Game.Tests.Camera;
+namespace Game.Tests.CameraRig;
 
 public sealed class CameraWallTests : System.IDisposable
 {

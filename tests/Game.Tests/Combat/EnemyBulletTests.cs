@@ -27,7 +27,7 @@ public sealed class EnemyBulletTests : System.IDisposable
     [Fact]
     public void EnemyBulletOnThePlayer_HitsThePlayerOnce_WithItselfAndItsMaster()
     {
-        PlayerBehaviour player = TestPlayer.Spawn(range.World, new Vector3(0f, 0f, 10f), BulletRange.WallLayer);
+        PlayerBehaviour player = TestPlayer.Spawn(range.World, new Vector3(0f, 0f, 10f), TestPlayer.Layer);
         Transform muzzle = range.World.CreateObject("Soldier's rifle").Transform;
         EnemyBullet bullet = range.Fire<EnemyBullet>(new Vector3(0f, 1f, 0f), Vector3.UnitZ);
         bullet.MasterOfBullet = muzzle;
@@ -57,7 +57,7 @@ public sealed class EnemyBulletTests : System.IDisposable
     [Fact]
     public void PlayerBulletOnThePlayer_DoesNotHurtThePlayer()
     {
-        TestPlayer.Spawn(range.World, new Vector3(0f, 0f, 10f), BulletRange.WallLayer);
+        TestPlayer.Spawn(range.World, new Vector3(0f, 0f, 10f), TestPlayer.Layer);
         range.Fire<PlayerBullet>(new Vector3(0f, 1f, 0f), Vector3.UnitZ);
 
         range.Host.Step(6);

@@ -13,6 +13,19 @@ internal static class TestPlayer
     public static readonly Vector3 ScopeOffset = new(0.3f, 0.1f, -1f);
     public const float ScopeFieldOfView = 40f;
 
+    /// <summary>The "Player" layer, named 8 when no test has named it yet, as the other player fixtures do.</summary>
+    public static int Layer
+    {
+        get
+        {
+            int index = Layers.IndexOf(PlayerBehaviour.PlayerLayerName);
+            if (index >= 0)
+                return index;
+            Layers.Define(8, PlayerBehaviour.PlayerLayerName);
+            return 8;
+        }
+    }
+
     public static PlayerBehaviour Spawn(World world, Vector3 feet, int layer)
     {
         var template = new SpawnTemplate("Player", root =>
