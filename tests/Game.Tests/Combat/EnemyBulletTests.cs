@@ -37,6 +37,7 @@ public sealed class EnemyBulletTests : System.IDisposable
         EnemyBullet heard = Assert.Single(hits);
         Assert.Same(bullet, heard);
         Assert.Same(muzzle, heard.MasterOfBullet);
+        Assert.Equal(PlayerBehaviour.MaxHP - 7f, player.GetCurrentHP());
         Assert.True(bullet.SceneObject.IsDestroyed);
         Assert.Equal(["Default hole"], BulletRange.DecalsOn(player.SceneObject).FindAll(n => n != "Rifle"));
     }
