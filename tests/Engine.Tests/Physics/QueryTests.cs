@@ -167,7 +167,9 @@ public sealed class QueryTests
             scene.Physics.SphereCastAll(new Vector3(0, 0.9f, 0), 0.5f, Vector3.UnitX, hits, 100f);
             scene.Physics.OverlapSphere(new Vector3(7.5f, 0, 0), 3f, colliders, null, QueryTriggers.Collide);
         }
-        All();
+        // Enough calls for the runtime to finish recompiling the hot paths before the measured ones.
+        for (int i = 0; i < 200; i++)
+            All();
         long before = System.GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
             All();

@@ -21,18 +21,25 @@ internal sealed class CityBuilder
         root = world.CreateObject(rootName).Transform;
     }
 
-    /// <summary>A box whose bottom centre stands at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
+    /// <summary>
+    /// A box whose bottom centre stands at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees. The solid
+    /// object keeps a scale of one (its collider has the size), so that marks left on it are not stretched; a child
+    /// draws the shared unit box at the size.
+    /// </summary>
     public SceneObject Block(string name, Vector3 foot, Vector3 size, Color color, PhysicsMaterial surface, float yaw = 0f, bool castsShadows = true)
     {
         SceneObject o = world.CreateObject(name, root);
         o.Transform.Position = foot + new Vector3(0f, size.Y * 0.5f, 0f);
         o.Transform.Rotation = Angles.FromEuler(0f, yaw, 0f);
-        o.Transform.LocalScale = size;
-        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        BoxCollider collider = o.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Material = surface;
+        SceneObject look = world.CreateObject("Look", o.Transform);
+        look.Transform.LocalScale = size;
+        MeshRenderer renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = UnitBox;
         renderer.Material = new Material(surface.Name, color);
         renderer.CastsShadows = castsShadows;
-        o.AddComponent<BoxCollider>().Material = surface;
         return o;
     }
 
