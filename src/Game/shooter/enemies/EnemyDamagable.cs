@@ -1,0 +1,14 @@
+using Engine.Scenes;
+
+namespace Ranfold;
+
+/// <summary>A soldier's body part that player bullets hurt: the damage × this part's multiplier comes off the soldier above it.</summary>
+public class EnemyDamagable : Behaviour
+{
+    /// <summary>The factor on a bullet's damage for this part.</summary>
+    public float _damageMultiplier = 1f;
+
+    /// <summary>Hands the hit to the <see cref="EnemyBehaviour"/> on this object or its nearest ancestor that has one.</summary>
+    public virtual void OnBulletHit(PlayerBullet bullet) =>
+        SceneObject.GetComponentInParent<EnemyBehaviour>(includeInactive: true)?.OnBulletHit(bullet, _damageMultiplier);
+}

@@ -1,0 +1,22 @@
+namespace Ranfold;
+
+public sealed partial class ZombieBehaviour
+{
+    /// <summary>The player is dead: the zombie stands where it is for good.</summary>
+    public sealed class PlayerDiedState : ZombieBehaviourState
+    {
+        internal PlayerDiedState(ZombieBehaviour host)
+            : base(host)
+        {
+        }
+
+        /// <inheritdoc />
+        public override void OnEnter()
+        {
+            host.StopAgent();
+            host.SetWalk(false);
+            host.SetRun(false);
+            host.SetAttack(false);
+        }
+    }
+}
