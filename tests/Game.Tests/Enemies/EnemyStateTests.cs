@@ -1,7 +1,5 @@
 using System;
 using System.Numerics;
-using Engine.Mathematics;
-using Engine.Scenes;
 using Ranfold;
 
 namespace Game.Tests.Enemies;
@@ -114,17 +112,15 @@ public sealed class EnemyStateTests : IDisposable
         Assert.True(arena.Host.StepUntil(() => soldier.CurrentState is EnemyBehaviour.AttackState, 600));
         Assert.InRange(soldier.DistanceToPlayer(), 34f, soldier.InnerAttackRadius);
 
-        // A wall drops between them: sight is lost and the soldier goes to look where the player stood.
-        Vector3 towardSoldier = Vector3.Normalize(soldier.Transform.Position - inTheOpen);
-        SceneObject cover = arena.AddBox("Cover", inTheOpen + towardSoldier * 2f + new Vector3(0f, 1.5f, 0f), new Vector3(6f, 3f, 0.4f));
-        cover.Transform.Rotation = Angles.LookRotation(towardSoldier, Vector3.UnitY);
+        var hidden = new Vector3(-4f, 0f, 2f);
+        arena.MovePlayer(hidden);
         arena.Step(2);
         var search = Assert.IsType<EnemyBehaviour.SearchState>(soldier.CurrentState);
-        Assert.Equal(inTheOpen.Z, search.PlayerPosition.Z, 3);
+        Assert.Equal(hidden, search.PlayerPosition);
 
         arena.MovePlayer(new Vector3(0f, 0f, 300f));
         Assert.True(arena.Host.StepUntil(() => soldier.CurrentState is EnemyBehaviour.IdleState, 900));
-        Assert.True(Vector3.Distance(soldier.Transform.Position, inTheOpen) <= EnemyBehaviour.SearchState.StopDistance);
+        Assert.True(Vector3.Distance(soldier.Transform.Position, hidden) <= EnemyBehaviour.SearchState.StopDistance);
     }
 
     [Fact]

@@ -1,8 +1,14 @@
+using System.Numerics;
+using Engine.Physics;
+
 namespace Ranfold;
 
 public sealed partial class EnemyBehaviour
 {
     private EnemySenses senses = null!;
+
+    /// <summary>The last line-of-sight test: from the eyes, to 1 m above the player's feet, and what it hit.</summary>
+    public (Vector3 From, Vector3 To, RaycastHit Hit) LastSightLine => senses.LastSightLine;
 
     /// <summary>Whether the line of sight from the eyes ends on the player (or on a vehicle the player drives). Once a frame.</summary>
     public bool IsPlayerRaycasted() => senses.IsPlayerRaycasted(VisionSettings.VisionPosition!, VisionSettings.VisionLayers);

@@ -23,14 +23,15 @@ internal static class EnemyMotion
     }
 
     /// <summary>
-    /// Pulls an enabled, airborne controller down: its fall speed so far (upward motion does not count) grows by the
-    /// world's gravity over <paramref name="deltaTime"/>. A grounded or disabled controller, or none, is left alone.
+    /// Presses an enabled, airborne controller down by the world's gravity over one frame, less the fall it made in its
+    /// last move: on ground that the navigation agent holds it to, the push stays within one frame's drop. A grounded
+    /// or disabled controller, or none, is left alone.
     /// </summary>
     public static void ApplyGravity(CharacterController? controller, float gravity, float deltaTime)
     {
         if (controller is not { Enabled: true } || controller.IsGrounded)
             return;
-        float fall = gravity * deltaTime + MathF.Min(controller.Velocity.Y, 0f);
-        controller.Move(new Vector3(0f, fall * deltaTime, 0f));
+        float push = gravity * deltaTime - MathF.Min(controller.Velocity.Y, 0f);
+        controller.Move(new Vector3(0f, push * deltaTime, 0f));
     }
 }

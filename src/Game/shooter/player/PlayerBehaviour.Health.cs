@@ -73,6 +73,7 @@ public sealed partial class PlayerBehaviour
     public void OnZombieHit(ZombieBehaviour zombie)
     {
         sounds.PlaySound(sounds.HitSound);
+        AddDeltaHP(-zombie.damage);
         Events.PlayerZombieHit.Call(zombie);
     }
 
