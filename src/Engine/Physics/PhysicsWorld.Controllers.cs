@@ -40,7 +40,9 @@ public sealed partial class PhysicsWorld
     internal Vector3 Depenetrate(JBody self, int layer, float radius, float halfLength, Vector3 center, float skin)
     {
         BeginMover(self, layer);
-        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        // Grown by the skin, so that a capsule merely touching a surface is pushed out to the skin gap too: a sweep that
+        // starts in contact would not see that surface at all.
+        var capsule = SupportPrimitives.CreateCapsule(radius + skin, halfLength);
         JQuaternion identity = JQuaternion.Identity;
         for (int pass = 0; pass < 3; pass++)
         {
@@ -57,9 +59,9 @@ public sealed partial class PhysicsWorld
                 JVector position = shape.RigidBody.Position;
                 c = JitterConvert.ToJ(center);
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out float penetration)
-                    || penetration <= 0f)
+                    || penetration <= 1e-5f)
                     continue;
-                center -= SafeNormal(n) * (penetration + skin);
+                center -= SafeNormal(n) * penetration;
                 moved = true;
             }
             if (!moved)

@@ -43,6 +43,22 @@ public sealed class CharacterControllerTests
         return walker;
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.02f)]
+    public void PressedDownHard_FromRestingOnTheFloor_StaysOnIt(float startHeight)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Walker w = Spawn(scene, new Vector3(0f, startHeight, 0f), new Vector3(0f, -150f, 0f));
+        w.Gravity = 0f;
+
+        scene.Seconds(1f);
+
+        Assert.Equal(0f, w.Transform.Position.Y, 1);
+        Assert.True(w.Controller.IsGrounded);
+    }
+
     [Fact]
     public void Walking_IntoAWall_StopsAtTheSkinAndStays()
     {

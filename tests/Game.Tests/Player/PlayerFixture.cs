@@ -37,8 +37,7 @@ internal sealed class PlayerFixture : IDisposable
         PlayerObject = World.CreateObject("Player");
         PlayerObject.SetActive(false);
         PlayerObject.Layer = PlayerLayer;
-        // A capsule that starts exactly touching the floor sweeps through it, so it starts a little above.
-        PlayerObject.Transform.Position = new Vector3(0f, 0.02f, 0f);
+        PlayerObject.Transform.Position = Vector3.Zero;
         PlayerObject.Tag = "Player";
         Controller = PlayerObject.AddComponent<CharacterController>();
         Controller.Center = new Vector3(0f, 1f, 0f);
