@@ -18,10 +18,11 @@ public static class GameScenes
     /// <summary>The name of the scene that shows every part of the engine at once.</summary>
     public const string Sandbox = "Sandbox";
 
-    /// <summary>Adds the game's scenes to <paramref name="world"/>'s build list, in build order (Home is index 0).</summary>
+    /// <summary>Names the game's layers and adds its scenes to <paramref name="world"/>'s build list, in build order (Home is index 0).</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameLayers.Define();
         world.Scenes.Add(new SceneDefinition(Home, HomeScene.Build));
         world.Scenes.Add(new SceneDefinition(Downtown, DowntownScene.Build));
         world.Scenes.Add(new SceneDefinition(Sandbox, SandboxScene.Build));
