@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Physics;
+using Engine.Scenes;
+using Ranfold.Content.Rigs;
+using Ranfold.Content.Sounds;
+
+namespace Ranfold.Content.Scenes.Downtown;
+
+/// <summary>
+/// The player of Downtown: the human rig on a character controller, with its sounds, the rifle in hand and the pistol
+/// in the second slot, keyboard and mouse input, and the third-person camera rig that follows it.
+/// </summary>
+internal static class DowntownPlayer
+{
+    private const float PivotHeight = 1.55f;
+
+    /// <summary>Spawns the player standing at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
+    public static PlayerBehaviour Spawn(World world, Vector3 feet, float yaw)
+    {
+        SceneObject player = world.Spawn(new SpawnTemplate("Player", Fill), feet, Engine.Mathematics.Angles.FromEuler(0f, yaw, 0f));
+        SceneObject rig = world.CreateObject("Camera Rig");
+        rig.Transform.Position = feet;
+        TPSCamera camera = CameraRigParts.FillRig(rig, player.Transform, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
+        camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
+        return player.GetComponent<PlayerBehaviour>()!;
+    }
+
+    private static void Fill(SceneObject root)
+    {
+        World world = root.World;
+        root.Tag = "Player";
+        root.Layer = GameLayers.Player;
+        CharacterController controller = root.AddComponent<CharacterController>();
+        controller.Height = 1.8f;
+        controller.Radius = 0.32f;
+        controller.Center = new Vector3(0f, 0.9f, 0f);
+        HumanRig.Fill(root, HumanRole.Player);
+        AudioSource voice = root.AddComponent<AudioSource>();
+
+        SceneObject lookAt = world.CreateObject("Look at", root.Transform);
+        lookAt.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
+        SceneObject aimPoint = world.CreateObject("Aim camera point", root.Transform);
+        aimPoint.Transform.LocalPosition = new Vector3(0.55f, 0.05f, -1.1f);
+        Transform hand = root.Transform.Find(HumanoidBones.RightHand) ?? root.Transform;
+        PlayerWeapon rifle = DowntownArmoury.Gun(hand.SceneObject, DowntownArmoury.Rifle, aimPoint.Transform);
+        PlayerWeapon pistol = DowntownArmoury.Gun(hand.SceneObject, DowntownArmoury.Pistol, aimPoint.Transform);
+
+        PlayerBehaviour player = root.AddComponent<PlayerBehaviour>();
+        PlayerSounds sounds = player.sounds;
+        sounds.AudioSource = voice;
+        sounds.JumpSound = SoundLibrary.Shared.Jump;
+        sounds.LandSound = SoundLibrary.Shared.Land;
+        sounds.ZoomInSound = SoundLibrary.Shared.ZoomIn;
+        sounds.ZoomOutSound = SoundLibrary.Shared.ZoomOut;
+        sounds.ChangeWeaponSound = SoundLibrary.Shared.WeaponChange;
+        sounds.HitSound = SoundLibrary.Shared.Hit;
+        player.IkSettings.LookAt = lookAt.Transform;
+        player.IkSettings.Spine = root.Transform.Find(HumanoidBones.Spine);
+        player.weaponSettings.shootingLayers = DowntownArmoury.ShootingLayers;
+        player.weaponSettings.AllWeapons[0] = rifle;
+        player.weaponSettings.AllWeapons[1] = pistol;
+        player.weaponSettings.CurrentWeapon = rifle;
+        player.Validate();
+        root.AddComponent<DesktopInput>();
+    }
+}
