@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -10,7 +11,8 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// <summary>Places the solid pieces of the city: each a drawn box with a collider of the surface it is made of.</summary>
 internal sealed class CityBuilder
 {
-    private static readonly Mesh UnitBox = Meshes.Box(Vector3.One);
+    // Boxes of one size share a mesh, so that the renderer can draw them together.
+    private readonly Dictionary<Vector3, Mesh> boxes = new();
 
     private readonly World world;
     private readonly Transform root;
@@ -22,9 +24,9 @@ internal sealed class CityBuilder
     }
 
     /// <summary>
-    /// A box whose bottom centre stands at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees. The solid
-    /// object keeps a scale of one (its collider has the size), so that marks left on it are not stretched; a child
-    /// draws the shared unit box at the size.
+    /// A box whose bottom centre stands at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees. It keeps a
+    /// scale of one, with a mesh and a collider of its size, so that marks left on it are not stretched; its material
+    /// is named for its surface, which is how footsteps tell the surfaces apart.
     /// </summary>
     public SceneObject Block(string name, Vector3 foot, Vector3 size, Color color, PhysicsMaterial surface, float yaw = 0f, bool castsShadows = true)
     {
@@ -34,13 +36,18 @@ internal sealed class CityBuilder
         BoxCollider collider = o.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Material = surface;
-        SceneObject look = world.CreateObject("Look", o.Transform);
-        look.Transform.LocalScale = size;
-        MeshRenderer renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = UnitBox;
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = BoxOfSize(size);
         renderer.Material = new Material(surface.Name, color);
         renderer.CastsShadows = castsShadows;
         return o;
+    }
+
+    private Mesh BoxOfSize(Vector3 size)
+    {
+        if (!boxes.TryGetValue(size, out Mesh? mesh))
+            boxes[size] = mesh = Meshes.Box(size);
+        return mesh;
     }
 
     /// <summary>A drawn piece without a collider (road markings, lamp heads).</summary>

@@ -80,6 +80,11 @@ internal static class DowntownArmoury
         weapon.BulletTemplate = new SpawnTemplate($"{kind.Tag} bullet",
             r => BulletParts.FillPlayerBullet(r, ShootingLayers, 2f, Decals, speed: 220f, damage: damage));
         weapon.Validate();
+        // The pick-up makes the collider a trigger, so the gun in hand never blocks its carrier.
+        WeaponPickUp pickUp = o.AddComponent<WeaponPickUp>();
+        pickUp.parentBone = parent.Transform;
+        pickUp.localPosition = o.Transform.LocalPosition;
+        pickUp.localEulerAngles = o.Transform.LocalEulerAngles;
         return weapon;
     }
 

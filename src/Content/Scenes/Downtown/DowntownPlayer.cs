@@ -64,5 +64,19 @@ internal static class DowntownPlayer
         player.weaponSettings.CurrentWeapon = rifle;
         player.Validate();
         root.AddComponent<DesktopInput>();
+        FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
+        footsteps.audioSource = root.AddComponent<AudioSource>();
+        footsteps.footsetpData = Footsteps;
     }
+
+    // The surfaces are told apart by their material's name, which the city gives each block by its surface.
+    private static FootsetpData Footsteps { get; } = new()
+    {
+        Name = "City footsteps",
+        textureTypes =
+        [
+            new TextureType { name = "Concrete", textures = [CitySurfaces.Concrete.Name], footstepSounds = [.. SoundLibrary.Shared.ConcreteFootsteps] },
+            new TextureType { name = "Metal", textures = [CitySurfaces.Metal.Name], footstepSounds = [.. SoundLibrary.Shared.MetalFootsteps] },
+        ],
+    };
 }
