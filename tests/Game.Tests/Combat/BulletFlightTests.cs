@@ -86,7 +86,7 @@ public sealed class BulletFlightTests : System.IDisposable
     [Fact]
     public void HitOutsideTheLayerMask_IsNotSeen()
     {
-        range.Wall("Glass", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.2f), BulletRange.Concrete, layer: 9);
+        range.Wall("Glass", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.2f), BulletRange.Concrete, layer: 11);
         PlayerBullet bullet = range.Fire<PlayerBullet>(Vector3.Zero, Vector3.UnitZ);
 
         range.Host.Step(3);

@@ -13,7 +13,7 @@ namespace Game.Tests.Combat;
 /// <summary>A headless shooting range: walls of named materials, decal templates that tell which row spawned them, bullets fired along +Z.</summary>
 internal sealed class BulletRange : IDisposable
 {
-    public const int WallLayer = 8;
+    public const int WallLayer = 10;
 
     public static readonly PhysicsMaterial Concrete = new("Concrete");
     public static readonly PhysicsMaterial Metal = new("Metal");
@@ -41,7 +41,7 @@ internal sealed class BulletRange : IDisposable
 
     public BulletDecals Decals { get; }
 
-    public static LayerMask HitLayers => LayerMask.Of(WallLayer).With(Layers.Default);
+    public static LayerMask HitLayers => LayerMask.Of(WallLayer).With(Layers.Default).With(TestPlayer.Layer);
 
     public SceneObject Wall(string name, Vector3 centre, Vector3 size, PhysicsMaterial? material, int layer = WallLayer)
     {

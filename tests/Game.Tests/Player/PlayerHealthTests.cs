@@ -98,6 +98,31 @@ public sealed class PlayerHealthTests : System.IDisposable
     }
 
     [Fact]
+    public void BulletHit_TakesItsDamage_ThenRaisesTheHitWithTheBullet()
+    {
+        SceneObject o = fixture.World.CreateObject("Bullet");
+        o.SetActive(false);
+        var bullet = o.AddComponent<EnemyBullet>();
+        bullet.damage = 12f;
+        EnemyBullet? heard = null;
+        void OnHit(EnemyBullet b) => heard = b;
+        Events.PlayerBulletHit += OnHit;
+        try
+        {
+            Player.OnBulletHit(bullet);
+        }
+        finally
+        {
+            Events.PlayerBulletHit -= OnHit;
+        }
+
+        Assert.Equal(88f, Player.GetCurrentHP());
+        Assert.Same(bullet, heard);
+        Assert.Equal(["PlayerChangedHP"], fixture.Heard);
+        Assert.Same(Player.sounds.HitSound, fixture.Sound.Clip);
+    }
+
+    [Fact]
     public void ZombieHit_PlaysTheHitSound_AndRaisesTheHitWithTheAttacker()
     {
         var zombie = fixture.World.CreateObject("Zombie").AddComponent<ZombieBehaviour>();

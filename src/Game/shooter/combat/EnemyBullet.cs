@@ -12,5 +12,7 @@ public sealed class EnemyBullet : AbstractBullet
     /// <inheritdoc />
     protected override void OnBulletCollision(in RaycastHit hit)
     {
+        if (hit.Transform.SceneObject.GetComponent<PlayerBehaviour>() is { } player)
+            player.OnBulletHit(this);
     }
 }

@@ -65,6 +65,7 @@ public sealed partial class PlayerBehaviour
     public void OnBulletHit(EnemyBullet bullet)
     {
         sounds.PlaySound(sounds.HitSound);
+        AddDeltaHP(-bullet.damage);
         Events.PlayerBulletHit.Call(bullet);
     }
 
@@ -72,6 +73,7 @@ public sealed partial class PlayerBehaviour
     public void OnZombieHit(ZombieBehaviour zombie)
     {
         sounds.PlaySound(sounds.HitSound);
+        AddDeltaHP(-zombie.damage);
         Events.PlayerZombieHit.Call(zombie);
     }
 

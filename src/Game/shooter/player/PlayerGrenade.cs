@@ -6,8 +6,8 @@ using Engine.UI;
 namespace Ranfold;
 
 /// <summary>
-/// The player's grenade: its blast kills the player within reach and shows the fuse on an optional text
-/// ("05s" … "01s") and fill image.
+/// The player's grenade: its blast kills every soldier and zombie whose own collider it reaches and the player
+/// within 2 m, whatever their health, and it shows the fuse on an optional text ("05s" … "01s") and fill image.
 /// </summary>
 public sealed class PlayerGrenade : AbstractGrenade
 {
@@ -24,8 +24,13 @@ public sealed class PlayerGrenade : AbstractGrenade
     {
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (colliders[i].GetComponent<PlayerBehaviour>() is { } player)
+            Collider hit = colliders[i];
+            if (hit.GetComponent<EnemyBehaviour>() is { } soldier)
+                soldier.OnGrenadeHit(this);
+            else if (hit.GetComponent<PlayerBehaviour>() is { } player)
                 player.OnGrenadeHit(this);
+            else if (hit.GetComponent<ZombieBehaviour>() is { } zombie)
+                zombie.OnGrenadeHit(this);
         }
     }
 
