@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Scenes;
 using Quenta;
 using Ranfold;
@@ -102,6 +104,27 @@ public sealed class HitZoneTests : IDisposable
         HitZones.Dispatch(soldier.SceneObject, new PlayerBullet { damage = 10f });
 
         Assert.Equal(100f, soldier.GetHP());
+    }
+
+    [Fact]
+    public void APlayerBulletFlyingIntoTheHead_TakesDamageTimesMultiplier_AndAnnouncesTheHeadshot()
+    {
+        EnemyBehaviour soldier = arena.AddSoldier(Vector3.Zero);
+        SceneObject head = Bone(soldier.SceneObject, HumanoidBones.Head);
+        // The zones get a layer of their own, so that the bullet passes the soldier's walking capsule.
+        head.Layer = Layers.IgnoreRaycast;
+        head.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        head.AddComponent<EnemyDamagableHead>()._damageMultiplier = 2f;
+        arena.Step();
+        var bullet = new SpawnTemplate("Player bullet", static o =>
+            BulletParts.FillPlayerBullet(o, LayerMask.Of(Layers.IgnoreRaycast), lifeTime: 1f, decals: null, damage: 20f));
+        Vector3 muzzle = head.Transform.Position + new Vector3(0f, 0f, 10f);
+        arena.World.Spawn(bullet, muzzle, Angles.LookRotation(head.Transform.Position - muzzle, Vector3.UnitY));
+
+        arena.Step(10);
+
+        Assert.Equal(60f, soldier.GetHP());
+        Assert.Equal(1, soldierHeadshots);
     }
 
     private static SceneObject Bone(SceneObject root, string path) => root.Transform.Find(path)!.SceneObject;

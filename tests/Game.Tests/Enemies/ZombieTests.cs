@@ -80,9 +80,9 @@ public sealed class ZombieTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.9f, 1)]
-    [InlineData(1.8f, 0)]
-    public void TheBlow_LandsOnlyAtArmsLength_OnceACall(float distance, int hits)
+    [InlineData(0.9f, 95f, 1)]
+    [InlineData(1.8f, 100f, 0)]
+    public void TheBlow_LandsOnlyAtArmsLength_TakingTheZombiesDamageOnce(float distance, float hpLeft, int hits)
     {
         arena.AddPlayer(new Vector3(0f, 0f, distance));
         ZombieBehaviour zombie = arena.AddZombie(Vector3.Zero);
@@ -91,6 +91,7 @@ public sealed class ZombieTests : IDisposable
 
         zombie.OnAttack();
 
+        Assert.Equal(hpLeft, arena.Player.GetCurrentHP());
         Assert.Equal(hits, blows);
         if (hits > 0)
             Assert.Same(zombie, lastAttacker);
