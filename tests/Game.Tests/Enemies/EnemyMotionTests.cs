@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Navigation;
+using Engine.Scenes;
 using Ranfold;
 using Ranfold.Content.Rigs;
 
@@ -115,6 +116,25 @@ public sealed class EnemyMotionTests : IDisposable
         Assert.InRange(soldier.Transform.Position.X - turned, 1.3f, 1.5f);
         arena.StepSeconds(0.2f);
         Assert.Equal(-1f, strafe.MoveDirection);
+    }
+
+    [Theory]
+    [InlineData(AttackMotion.None, true)]
+    [InlineData(AttackMotion.Strafe, false)]
+    public void Attack_TurnsTheSpineToTheShootPointAfterTheAnimation_ExceptWhileStrafing(AttackMotion motion, bool aimed)
+    {
+        arena.Bake();
+        arena.AddPlayer(new Vector3(-12f, 0f, 20f));
+        EnemyBehaviour soldier = arena.AddSoldier(Vector3.Zero, configure: s => s.AI_Behaviour.AttackMotion = motion);
+        Transform spine = soldier.Transform.Find(HumanoidBones.Chest)!;
+        soldier.SettingsIK.Spine = spine;
+        arena.Step(2);
+        var attack = Assert.IsAssignableFrom<EnemyBehaviour.AttackState>(soldier.CurrentState);
+
+        arena.Step();
+
+        Vector3 toAim = Vector3.Normalize(attack.LastShootPoint - spine.Position);
+        Assert.Equal(aimed, Vector3.Dot(spine.Forward, toAim) > 0.9999f);
     }
 
     [Fact]

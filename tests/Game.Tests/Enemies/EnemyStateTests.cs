@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Ranfold;
 
@@ -9,6 +10,38 @@ public sealed class EnemyStateTests : IDisposable
     private readonly EnemyArena arena = new();
 
     public void Dispose() => arena.Dispose();
+
+    [Fact]
+    public void Start_AnnouncesEachEnemy_AndEntersPatrolWithWaypoints_ElseIdle()
+    {
+        var created = new List<object>();
+        Action<EnemyBehaviour> onSoldier = created.Add;
+        Action<ZombieBehaviour> onZombie = created.Add;
+        Quenta.Events.EnemyCreated += onSoldier;
+        Quenta.Events.ZombieCreated += onZombie;
+        try
+        {
+            arena.Bake();
+            arena.AddPlayer(new Vector3(0f, 0f, -300f));
+            EnemyBehaviour guard = arena.AddSoldier(Vector3.Zero);
+            EnemyBehaviour patrol = arena.AddSoldier(new Vector3(5f, 0f, 0f),
+                configure: s => s.PatrollingSettings.Waypoints = new[] { arena.Waypoint<WaypointBase>(new Vector3(5f, 0f, 10f), 0f) });
+            ZombieBehaviour zombie = arena.AddZombie(new Vector3(-5f, 0f, 0f));
+            Assert.Empty(created);
+
+            arena.Step();
+
+            Assert.Equal(new object[] { guard, patrol, zombie }, created);
+            Assert.IsType<EnemyBehaviour.IdleState>(guard.CurrentState);
+            Assert.IsType<EnemyBehaviour.PatrolState>(patrol.CurrentState);
+            Assert.IsType<ZombieBehaviour.IdleState>(zombie.CurrentState);
+        }
+        finally
+        {
+            Quenta.Events.EnemyCreated -= onSoldier;
+            Quenta.Events.ZombieCreated -= onZombie;
+        }
+    }
 
     [Theory]
     [InlineData(38f, typeof(EnemyBehaviour.IdleState))]

@@ -65,6 +65,8 @@ public sealed partial class EnemyBehaviour
             host.StopAgent();
             host.SetForward(0f);
             host.SetDestination(WaypointPosition(destinationIndex));
+            // Waypoints closer together than the arrival distance arrive again at once; one wait at a time.
+            host.KillSequence(WaitSequenceID, complete: false);
             host.Sequence(host.Delay(waitTime), host.OnFinish(moveOn)).WithId(WaitSequenceID);
         }
 

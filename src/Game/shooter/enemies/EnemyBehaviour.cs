@@ -94,7 +94,7 @@ public sealed partial class EnemyBehaviour : Base
     public float GetHP() => hp;
 
     /// <summary>Whether the soldier is not in its death state.</summary>
-    public bool IsAlive() => currentState != deathState;
+    public bool IsAlive() => currentState is not DeathState;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -143,10 +143,7 @@ public sealed partial class EnemyBehaviour : Base
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        Events.PlayerDied -= OnPlayerDied;
-    }
+    protected override void OnDestroy() => Events.PlayerDied -= OnPlayerDied;
 
     private bool HasWaypoints => PatrollingSettings.Waypoints.Length > 0;
 

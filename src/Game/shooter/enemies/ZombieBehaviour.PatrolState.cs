@@ -69,6 +69,8 @@ public sealed partial class ZombieBehaviour
             host.StopAgent();
             host.SetWalk(false);
             host.SetDestination(WaypointPosition(destinationIndex));
+            // Waypoints closer together than the arrival distance arrive again at once; one wait at a time.
+            host.KillSequence(WaitSequenceID, complete: false);
             host.Sequence(host.Delay(waitTime), host.OnFinish(moveOn)).WithId(WaitSequenceID);
         }
 
