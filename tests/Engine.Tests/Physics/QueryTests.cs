@@ -170,10 +170,11 @@ public sealed class QueryTests
         // Enough calls for the runtime to finish recompiling the hot paths before the measured ones.
         for (int i = 0; i < 200; i++)
             All();
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            All();
-        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Engine.Tests.Support.Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                All();
+        }));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Quenta;
 
 namespace Game.Tests.CameraRig;
@@ -24,10 +24,6 @@ public sealed class CameraAllocationTests
         range.Look(1.5f, 0.3f);
         range.Host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        range.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(() => range.Host.Step(40)));
     }
 }

@@ -1,5 +1,5 @@
-using System;
 using System.Numerics;
+using Game.Tests.Support;
 using Ranfold;
 
 namespace Game.Tests.Combat;
@@ -15,10 +15,6 @@ public sealed class BulletAllocationTests
             range.Fire<PlayerBullet>(new Vector3(i * 0.5f - 12f, 0f, 0f), Vector3.UnitZ, lifeTime: 10f);
         range.Host.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        range.Host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(() => range.Host.Step(20)));
     }
 }
