@@ -11,10 +11,18 @@ public static class GameLayers
     /// <summary>Objects drawn with the glow effect.</summary>
     public const int AwesomeGlow = 9;
 
+    /// <summary>The walking capsules of soldiers and zombies.</summary>
+    public const int Enemy = 10;
+
+    /// <summary>The body parts bullets strike on soldiers and zombies.</summary>
+    public const int HitZone = 11;
+
     /// <summary>Names the layers; safe to call again.</summary>
     public static void Define()
     {
         Layers.Define(Player, "Player");
         Layers.Define(AwesomeGlow, "Awesome Glow");
+        Layers.Define(Enemy, "Enemy");
+        Layers.Define(HitZone, "Hit Zone");
     }
 }

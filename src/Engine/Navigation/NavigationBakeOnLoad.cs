@@ -13,6 +13,9 @@ public sealed class NavigationBakeOnLoad : Behaviour
     /// <summary>The agent size and the walkability rules of the bake.</summary>
     public NavigationBakeSettings Settings { get; set; } = new();
 
+    /// <summary>The layers whose static colliders count as ground and walls; every layer unless set.</summary>
+    public LayerMask Layers { get; set; } = LayerMask.Everything;
+
     /// <summary>The surface baked, or null before the first frame.</summary>
     public NavigationSurface? Surface { get; private set; }
 
@@ -20,7 +23,7 @@ public sealed class NavigationBakeOnLoad : Behaviour
     protected internal override void OnStart()
     {
         var geometry = new NavigationGeometry();
-        if (geometry.AddStaticColliders(World) == 0)
+        if (geometry.AddStaticColliders(World, Layers) == 0)
         {
             Log.Warning($"NavigationBakeOnLoad on '{Name}': the scene has no static colliders to walk on.");
             return;

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Physics;
+using Engine.Scenes;
 
 namespace Engine.Navigation;
 
@@ -9,17 +10,19 @@ public sealed partial class NavigationGeometry
     /// <summary>
     /// Adds the static, solid colliders of every loaded scene: boxes as they are, meshes by their triangles, spheres
     /// and capsules as the boxes around them. Triggers, disabled colliders and colliders on rigid bodies (which move)
-    /// are left out. Returns the number of colliders added.
+    /// are left out, and so are colliders on layers outside <paramref name="layers"/> (every layer when none is given).
+    /// Returns the number of colliders added.
     /// </summary>
-    public int AddStaticColliders(World world)
+    public int AddStaticColliders(World world, LayerMask? layers = null)
     {
+        LayerMask accepted = layers ?? LayerMask.Everything;
         System.ArgumentNullException.ThrowIfNull(world);
         var colliders = new List<Collider>();
         world.FindObjectsOfType(colliders);
         int added = 0;
         foreach (Collider collider in colliders)
         {
-            if (collider.IsTrigger || !collider.IsActiveAndEnabled || collider.AttachedBody is not null)
+            if (collider.IsTrigger || !collider.IsActiveAndEnabled || collider.AttachedBody is not null || !accepted.Contains(collider.SceneObject.Layer))
                 continue;
             if (AddCollider(collider))
                 added++;

@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Ranfold.Content.Sounds;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
@@ -10,4 +11,18 @@ internal static class CitySurfaces
 
     /// <summary>Wrecks, barriers, lamp posts and containers.</summary>
     public static PhysicsMaterial Metal { get; } = new("Metal", friction: 0.5f);
+
+    /// <summary>
+    /// The footstep sounds of the city's surfaces, told apart by the name of the material, which the city gives each
+    /// block after its surface.
+    /// </summary>
+    public static FootsetpData Footsteps { get; } = new()
+    {
+        Name = "City footsteps",
+        textureTypes =
+        [
+            new TextureType { name = "Concrete", textures = [Concrete.Name], footstepSounds = [.. SoundLibrary.Shared.ConcreteFootsteps] },
+            new TextureType { name = "Metal", textures = [Metal.Name], footstepSounds = [.. SoundLibrary.Shared.MetalFootsteps] },
+        ],
+    };
 }

@@ -39,8 +39,11 @@ internal static class DowntownArmoury
         ],
     };
 
-    /// <summary>Everything a bullet or the aim ray stops at: all layers but the player's own and "Ignore Raycast".</summary>
-    public static LayerMask ShootingLayers => LayerMask.DefaultQuery.Without(GameLayers.Player);
+    /// <summary>
+    /// Everything a bullet or the aim ray stops at: all layers but "Ignore Raycast", the player's own and the enemies'
+    /// walking capsules (their hit zones are what is struck).
+    /// </summary>
+    public static LayerMask ShootingLayers => LayerMask.DefaultQuery.Without(GameLayers.Player).Without(GameLayers.Enemy);
 
     /// <summary>
     /// Builds a gun of <paramref name="kind"/> under <paramref name="parent"/>: its body, muzzle, left-hand grip, the

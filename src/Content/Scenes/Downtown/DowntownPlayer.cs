@@ -66,17 +66,7 @@ internal static class DowntownPlayer
         root.AddComponent<DesktopInput>();
         FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
         footsteps.audioSource = root.AddComponent<AudioSource>();
-        footsteps.footsetpData = Footsteps;
+        footsteps.footsetpData = CitySurfaces.Footsteps;
     }
 
-    // The surfaces are told apart by their material's name, which the city gives each block by its surface.
-    private static FootsetpData Footsteps { get; } = new()
-    {
-        Name = "City footsteps",
-        textureTypes =
-        [
-            new TextureType { name = "Concrete", textures = [CitySurfaces.Concrete.Name], footstepSounds = [.. SoundLibrary.Shared.ConcreteFootsteps] },
-            new TextureType { name = "Metal", textures = [CitySurfaces.Metal.Name], footstepSounds = [.. SoundLibrary.Shared.MetalFootsteps] },
-        ],
-    };
 }

@@ -15,7 +15,9 @@ internal static class DowntownScene
     public static void Build(World world)
     {
         // Baked first, so the surface is there when the agents start.
-        world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>().Settings = new NavigationBakeSettings { CellSize = 0.25f };
+        NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>();
+        navigation.Settings = new NavigationBakeSettings { CellSize = 0.25f };
+        navigation.Layers = LayerMask.Of(Layers.Default);
         Managers(world);
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);

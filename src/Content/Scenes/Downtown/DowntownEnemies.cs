@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Scenes;
+using Ranfold.Content.Rigs;
+using SceneTransform = Engine.Scenes.Transform;
+
+namespace Ranfold.Content.Scenes.Downtown;
+
+/// <summary>
+/// The soldiers and zombies of Downtown. Their walking capsules are on the "Enemy" layer, which their eyes and the
+/// player's bullets do not see; their hit zones, on the "Hit Zone" layer, are what the bullets strike, and neither the
+/// capsules nor the player's body bump into them.
+/// </summary>
+internal static class DowntownEnemies
+{
+    /// <summary>Names the enemy layers and keeps bodies out of their own hit zones.</summary>
+    public static void PrepareLayers(World world)
+    {
+        world.Physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.HitZone);
+        world.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.HitZone);
+        world.Physics.IgnoreLayerCollision(GameLayers.HitZone, GameLayers.HitZone);
+    }
+
+    /// <summary>What the enemies' eyes stop at: the city and the player.</summary>
+    public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Player);
+
+    /// <summary>A soldier at <paramref name="position"/>, patrolling <paramref name="route"/> when it has one.</summary>
+    public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, params Vector3[] route)
+    {
+        SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
+        SceneObject eyes = world.CreateObject("Eyes", root.Transform);
+        eyes.Transform.LocalPosition = new Vector3(0f, 1.65f, 0.1f);
+        EnemyBehaviour soldier = root.AddComponent<EnemyBehaviour>();
+        soldier.VisionSettings.VisionPosition = eyes.Transform;
+        soldier.VisionSettings.VisionLayers = SightLayers;
+        soldier.WeaponSettings.Weapon = Rifle(root.Transform);
+        soldier.PatrollingSettings.Waypoints = Route<Waypoint>(world, route, wait: 2f);
+        HitZones<EnemyDamagable, EnemyDamagableHead>(root);
+        FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
+        footsteps.audioSource = root.AddComponent<Engine.Audio.AudioSource>();
+        footsteps.audioSource.SpatialBlend = 1f;
+        footsteps.footsetpData = CitySurfaces.Footsteps;
+        soldier.OnValidate();
+        return soldier;
+    }
+
+    /// <summary>A zombie at <paramref name="position"/>, shambling along <paramref name="route"/> when it has one.</summary>
+    public static ZombieBehaviour Zombie(World world, Vector3 position, float yaw, params Vector3[] route)
+    {
+        SceneObject root = Body(ZombieRig.Create(world, "Zombie"), position, yaw);
+        SceneObject eyes = world.CreateObject("Eyes", root.Transform);
+        eyes.Transform.LocalPosition = new Vector3(0f, 1.55f, 0.1f);
+        ZombieBehaviour zombie = root.AddComponent<ZombieBehaviour>();
+        zombie.visionPosition = eyes.Transform;
+        zombie.visionLayers = SightLayers;
+        zombie.waypoints = Route<Waypoint>(world, route, wait: 3f);
+        HitZones<ZombieDamagable, ZombieDamagableHead>(root);
+        zombie.OnValidate();
+        return zombie;
+    }
+
+    private static SceneObject Body(Animator animator, Vector3 position, float yaw)
+    {
+        SceneObject root = animator.SceneObject;
+        root.Layer = GameLayers.Enemy;
+        root.Transform.SetPositionAndRotation(position, Angles.FromEuler(0f, yaw, 0f));
+        CharacterController controller = root.AddComponent<CharacterController>();
+        controller.Center = new Vector3(0f, 0.9f, 0f);
+        controller.Height = 1.8f;
+        controller.Radius = 0.4f;
+        root.AddComponent<NavigationAgent>();
+        return root;
+    }
+
+    // A head and a torso zone, on the bones, so that they follow the animation.
+    private static void HitZones<TBody, THead>(SceneObject root) where TBody : Behaviour, new() where THead : Behaviour, new()
+    {
+        SceneTransform spine = root.Transform.Find(HumanoidBones.Spine) ?? root.Transform;
+        SceneTransform head = root.Transform.Find(HumanoidBones.Head) ?? root.Transform;
+        Zone<TBody>(spine, "Torso zone", collider => ((CapsuleCollider)collider).Height = 0.9f, capsule: true);
+        Zone<THead>(head, "Head zone", collider => ((SphereCollider)collider).Radius = 0.16f, capsule: false);
+    }
+
+    private static void Zone<T>(SceneTransform bone, string name, System.Action<Collider> size, bool capsule) where T : Behaviour, new()
+    {
+        SceneObject zone = bone.SceneObject.World.CreateObject(name, bone);
+        zone.Layer = GameLayers.HitZone;
+        Collider collider = capsule ? zone.AddComponent<CapsuleCollider>() : zone.AddComponent<SphereCollider>();
+        if (capsule)
+            ((CapsuleCollider)collider).Radius = 0.22f;
+        collider.Material = DowntownArmoury.Flesh;
+        size(collider);
+        zone.AddComponent<T>();
+    }
+
+    private static EnemyWeapon Rifle(SceneTransform soldier)
+    {
+        World world = soldier.SceneObject.World;
+        SceneObject gun = world.CreateObject("Rifle", soldier);
+        gun.Transform.LocalPosition = new Vector3(0.25f, 1.35f, 0.45f);
+        SceneObject muzzle = world.CreateObject("Muzzle", gun.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
+        EnemyWeapon weapon = gun.AddComponent<EnemyWeapon>();
+        weapon.BulletPosition = muzzle.Transform;
+        LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
+        weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 4f));
+        return weapon;
+    }
+
+    private static T[] Route<T>(World world, Vector3[] points, float wait) where T : WaypointBase, new()
+    {
+        var route = new T[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            SceneObject point = world.CreateObject("Waypoint");
+            point.Transform.Position = points[i];
+            route[i] = new T { Destination = point.Transform, WaitTime = wait };
+        }
+        return route;
+    }
+}
