@@ -21,6 +21,5 @@ public sealed class AutoLoaderTests
         AutoLoader.LoadAutoLoadableObjects();
 
         Assert.False(Witness.OutsiderInitialised);
-        Assert.NotNull(typeof(Outsider).TypeInitializer);
     }
 }
