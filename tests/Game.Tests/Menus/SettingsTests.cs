@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.UI;
+using Ranfold;
+using Ranfold.UI.Menu;
+
+namespace Game.Tests.Menus;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void OpeningTheSettings_ShowsTheStoredValues_WithoutAClick()
+    {
+        using var home = new HomeMenuFixture();
+        SaveLoad.IsAutoShoot = true;
+        SaveLoad.TouchpadSensitivity = 42f;
+        SaveLoad.TouchpadAimingSensitivity = 9f;
+
+        home.Click("Menu/Settings");
+
+        Settings settings = home.Find("Settings").GetComponent<Settings>()!;
+        Assert.True(home.IsShown("Settings"));
+        Assert.True(settings.autoShootToggle!.IsOn);
+        Assert.Equal(42f, settings.touchpadSensitivitySlider!.Value);
+        Assert.Equal(9f, settings.touchpadAimingSensitivitySlider!.Value);
+        Assert.Equal(1, home.Clicks);
+    }
+
+    [Fact]
+    public void TheToggle_ClicksAndStores_WhileTheSliders_StoreSilently()
+    {
+        using var home = new HomeMenuFixture();
+        home.Click("Menu/Settings");
+        Settings settings = home.Find("Settings").GetComponent<Settings>()!;
+        int clicksBefore = home.Clicks;
+
+        home.Click("Settings/Card/Fire by itself when a soldier is in the crosshair");
+        Assert.True(SaveLoad.IsAutoShoot);
+        Assert.Equal(clicksBefore + 1, home.Clicks);
+
+        PressNearEnd(home, settings.touchpadSensitivitySlider!);
+        PressNearEnd(home, settings.touchpadAimingSensitivitySlider!);
+
+        Assert.Equal(settings.touchpadSensitivitySlider!.MaxValue, SaveLoad.TouchpadSensitivity, 0);
+        Assert.Equal(settings.touchpadAimingSensitivitySlider!.MaxValue, SaveLoad.TouchpadAimingSensitivity, 0);
+        Assert.Equal(clicksBefore + 1, home.Clicks);
+
+        home.Click("Settings/Card/Back");
+        Assert.True(home.IsShown("Menu"));
+        Assert.False(home.IsShown("Settings"));
+        Assert.Equal(clicksBefore + 2, home.Clicks);
+    }
+
+    // Presses the track just short of its right end, where the value jumps to the top of the range.
+    private static void PressNearEnd(HomeMenuFixture home, Slider slider)
+    {
+        Assert.True(slider.SceneObject.RectTransform!.TryGetScreenRect(out UIRect track));
+        home.Host.Input.ClickAt(new Vector2(track.X + track.Width - 1f, track.Center.Y));
+        home.Host.Step(3);
+    }
+}
