@@ -88,8 +88,8 @@ internal static class HomeMenu
         WeaponChoose choose = Panel<WeaponChoose>(canvas, "Weapon choice", 0.2f, PanelSwapTime);
         SceneTransform p = choose.Transform;
         choose.weapons = weapons;
-        Heading(p, "Choose your weapon", 110f, 1000f, UIStyle.TitleFontSize, TextAlignment.MiddleLeft).RectTransform!.AnchoredPosition = new Vector2(Left, -110f);
-        Label(At(p, "Caption", Left, 210f, 800f, 40f), "You start the level with it in your hands.",
+        Heading(p, "Choose your weapon", 330f, 1000f, UIStyle.TitleFontSize, TextAlignment.MiddleLeft).RectTransform!.AnchoredPosition = new Vector2(Left, -330f);
+        Label(At(p, "Caption", Left, 430f, 800f, 40f), "You start the level with it in your hands.",
             UIStyle.BodyFontSize, TextAlignment.MiddleLeft, UIStyle.MutedTextColor);
 
         const float arrow = 88f;
