@@ -49,7 +49,11 @@ internal static class DowntownEnemies
         soldier.VisionSettings.VisionPosition = eyes.Transform;
         soldier.VisionSettings.VisionLayers = SightLayers;
         soldier.WeaponSettings.Weapon = Rifle(root.Transform);
-        soldier.WeaponSettings.TimeBeforeShot = 0.35f;
+        soldier.WeaponSettings.TimeBeforeShot = 0.6f;
+        // City blocks are short: soldiers close in to a street's width before they open fire.
+        soldier.InnerAttackRadius = 20f;
+        soldier.OuterAttackRadius = 25f;
+        soldier.MaxPlayerDetectionRadius = 60f;
         soldier.AI_Behaviour.AttackMotion = orders.Motion;
         soldier.AI_Behaviour.SearchSettings = orders.Search;
         soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
@@ -155,13 +159,13 @@ internal static class DowntownEnemies
         muzzle.Transform.LocalPosition = new Vector3(0f, WeaponKinds.Rifle.Shape.BoreHeight, WeaponKinds.Rifle.Shape.MuzzleZ);
         EnemyWeapon weapon = gun.AddComponent<EnemyWeapon>();
         // Short bursts with the aim held still before each shot: a player who keeps moving is missed.
-        weapon.ShootFrequency = 0.6f;
+        weapon.ShootFrequency = 1f;
         weapon.BulletPosition = muzzle.Transform;
         weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
         LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 2f));
         return weapon;
     }
 
