@@ -6,6 +6,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
 using Ranfold.Content.Rigs;
+using Ranfold.Content.Weapons;
 using SceneTransform = Engine.Scenes.Transform;
 
 namespace Ranfold.Content.Scenes.Downtown;
@@ -23,21 +24,34 @@ internal static class DowntownEnemies
         world.Physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.HitZone);
         world.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.HitZone);
         world.Physics.IgnoreLayerCollision(GameLayers.HitZone, GameLayers.HitZone);
+        world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Enemy);
+        world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Player);
+        world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.HitZone);
     }
 
     /// <summary>What the enemies' eyes stop at: the city and the player.</summary>
     public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Player);
 
-    /// <summary>A soldier at <paramref name="position"/>, patrolling <paramref name="route"/> when it has one.</summary>
-    public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, params Vector3[] route)
+    /// <summary>
+    /// A soldier at <paramref name="position"/> following <paramref name="orders"/>, patrolling <paramref name="route"/>
+    /// when it has one; it drops its rifle when it dies.
+    /// </summary>
+    public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, SoldierOrders orders, params Vector3[] route)
     {
         SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
+        if (orders.Ragdoll)
+            HumanRagdoll.Fill(root, GameLayers.Ragdoll);
         SceneObject eyes = world.CreateObject("Eyes", root.Transform);
         eyes.Transform.LocalPosition = new Vector3(0f, 1.65f, 0.1f);
         EnemyBehaviour soldier = root.AddComponent<EnemyBehaviour>();
         soldier.VisionSettings.VisionPosition = eyes.Transform;
         soldier.VisionSettings.VisionLayers = SightLayers;
         soldier.WeaponSettings.Weapon = Rifle(root.Transform);
+        soldier.WeaponSettings.TimeBeforeShot = 0.35f;
+        soldier.AI_Behaviour.AttackMotion = orders.Motion;
+        soldier.AI_Behaviour.SearchSettings = orders.Search;
+        soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
+        soldier.DeathSettings.Items = [soldier.WeaponSettings.Weapon.Transform];
         soldier.PatrollingSettings.Waypoints = Route<Waypoint>(world, route, wait: 2f);
         HitZones<EnemyDamagable, EnemyDamagableHead>(root);
         FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
@@ -100,15 +114,30 @@ internal static class DowntownEnemies
     private static EnemyWeapon Rifle(SceneTransform soldier)
     {
         World world = soldier.SceneObject.World;
-        SceneObject gun = world.CreateObject("Rifle", soldier);
-        gun.Transform.LocalPosition = new Vector3(0.25f, 1.35f, 0.45f);
+        SceneTransform hand = soldier.Find(HumanoidBones.RightHand) ?? soldier;
+        SceneObject gun = world.CreateObject("Rifle", hand);
+        gun.Transform.LocalPosition = WeaponHold.LocalPosition;
+        gun.Transform.LocalRotation = WeaponHold.LocalRotation;
+        WeaponModels.Build(gun, WeaponKinds.Rifle);
+        // Carried along by the hand until the soldier dies and lets go of it.
+        gun.Layer = GameLayers.Ragdoll;
+        BoxCollider collider = gun.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.06f, 0.14f, 0.9f);
+        collider.Center = new Vector3(0f, 0.07f, 0.2f);
+        RigidBody body = gun.AddComponent<RigidBody>();
+        body.Mass = 3.5f;
+        body.IsKinematic = true;
         SceneObject muzzle = world.CreateObject("Muzzle", gun.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
+        muzzle.Transform.LocalPosition = new Vector3(0f, WeaponKinds.Rifle.Shape.BoreHeight, WeaponKinds.Rifle.Shape.MuzzleZ);
         EnemyWeapon weapon = gun.AddComponent<EnemyWeapon>();
+        // Short bursts with the aim held still before each shot: a player who keeps moving is missed.
+        weapon.ShootFrequency = 0.6f;
         weapon.BulletPosition = muzzle.Transform;
+        weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
+        weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
         LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 4f));
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
         return weapon;
     }
 
