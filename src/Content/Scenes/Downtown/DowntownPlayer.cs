@@ -62,7 +62,7 @@ internal static class DowntownPlayer
         SceneObject lookAt = world.CreateObject("Look at", root.Transform);
         lookAt.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
         SceneObject shoulder = world.CreateObject("Aim camera point", root.Transform);
-        shoulder.Transform.LocalPosition = new Vector3(0.55f, 0.05f, -1.1f);
+        shoulder.Transform.LocalPosition = new Vector3(0.7f, 0.1f, -1.5f);
         SceneObject eye = world.CreateObject("Scope camera point", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.22f);
         Transform hand = root.Transform.Find(HumanoidBones.RightHand) ?? root.Transform;
