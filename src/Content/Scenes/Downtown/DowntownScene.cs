@@ -22,6 +22,11 @@ internal static class DowntownScene
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
+        Interface.Hud.LevelHud.Build(world);
+        foreach (EnemyBehaviour soldier in world.FindObjectsOfType<EnemyBehaviour>())
+            Interface.Hud.LevelHud.AddRadarMarker(soldier.SceneObject);
+        foreach (ZombieBehaviour zombie in world.FindObjectsOfType<ZombieBehaviour>())
+            Interface.Hud.LevelHud.AddRadarMarker(zombie.SceneObject);
     }
 
     private static void Managers(World world)
