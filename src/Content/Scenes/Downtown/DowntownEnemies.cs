@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
+using Ranfold.Content.Interface.Hud;
 using Ranfold.Content.Rigs;
 using Ranfold.Content.Weapons;
 using SceneTransform = Engine.Scenes.Transform;
@@ -68,6 +69,7 @@ internal static class DowntownEnemies
         footsteps.audioSource.SpatialBlend = 1f;
         footsteps.footsetpData = CitySurfaces.Footsteps;
         soldier.OnValidate();
+        LevelHud.AddRadarMarker(root);
         return soldier;
     }
 
@@ -83,6 +85,7 @@ internal static class DowntownEnemies
         zombie.waypoints = Route<Waypoint>(world, route, wait: 3f);
         HitZones<ZombieDamagable, ZombieDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         zombie.OnValidate();
+        LevelHud.AddRadarMarker(root);
         return zombie;
     }
 

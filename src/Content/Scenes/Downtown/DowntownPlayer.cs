@@ -30,21 +30,7 @@ internal static class DowntownPlayer
         TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
         camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
         holder.AttachCamera(camera.cameraTransform);
-        Crosshair(world);
-        world.CreateObject("Status line").AddComponent<StatusLine>();
         return holder;
-    }
-
-    // A small mark at the screen centre, where the aim ray goes.
-    private static void Crosshair(World world)
-    {
-        SceneObject canvas = Interface.UIParts.ScreenCanvas(world.CreateUIObject("Crosshair canvas"));
-        SceneObject mark = Interface.UIParts.Place(canvas.Transform, "Crosshair", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        Engine.UI.Image image = mark.AddComponent<Engine.UI.Image>();
-        image.Sprite = Engine.UI.UISprites.Crosshair;
-        image.Color = Engine.UI.UIStyle.TextColor;
-        image.RaycastTarget = false;
     }
 
     private static WeaponHolder Fill(SceneObject root)

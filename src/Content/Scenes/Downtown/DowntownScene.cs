@@ -23,10 +23,6 @@ internal static class DowntownScene
         DowntownCity.Build(world);
         DowntownCast.Build(world);
         Interface.Hud.LevelHud.Build(world);
-        foreach (EnemyBehaviour soldier in world.FindObjectsOfType<EnemyBehaviour>())
-            Interface.Hud.LevelHud.AddRadarMarker(soldier.SceneObject);
-        foreach (ZombieBehaviour zombie in world.FindObjectsOfType<ZombieBehaviour>())
-            Interface.Hud.LevelHud.AddRadarMarker(zombie.SceneObject);
     }
 
     private static void Managers(World world)
