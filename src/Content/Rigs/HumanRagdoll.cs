@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
@@ -7,14 +8,21 @@ namespace Ranfold.Content.Rigs;
 
 /// <summary>
 /// The limbs of a human as kinematic bodies on its bones, tied by ragdoll joints: they follow the animation until
-/// something makes them dynamic, and the body then falls as a ragdoll of about 70 kg.
+/// something makes them dynamic, and the body then falls as a ragdoll of about 70 kg. Each limb's body sits on its
+/// bone, so a hit on a limb's collider reports the bone as the hit object.
 /// </summary>
 internal static class HumanRagdoll
 {
-    /// <summary>Adds the bodies, colliders and joints to the bones under <paramref name="root"/>, their colliders on <paramref name="layer"/>.</summary>
-    public static void Fill(SceneObject root, int layer)
+    private const string ColliderName = "Ragdoll collider";
+
+    /// <summary>
+    /// Adds the bodies, colliders and joints to the bones under <paramref name="root"/>, their colliders on
+    /// <paramref name="layer"/> with <paramref name="surface"/>; gives back the limbs' bodies, the head's first.
+    /// </summary>
+    public static List<RigidBody> Fill(SceneObject root, int layer, PhysicsMaterial surface)
     {
         Transform bones = root.Transform;
+        var limbs = new List<RigidBody>();
         RigidBody hips = Limb(bones, HumanoidBones.Hips, layer, 12f, c => Box(c, new Vector3(0.3f, 0.2f, 0.18f), new Vector3(0f, 0.04f, 0f)));
         RigidBody chest = Limb(bones, HumanoidBones.Chest, layer, 14f, c => Box(c, new Vector3(0.34f, 0.3f, 0.2f), new Vector3(0f, 0.12f, 0f)));
         Tie(chest, hips, Vector3.UnitY, twist: 15f, swing: 25f);
@@ -30,13 +38,18 @@ internal static class HumanRagdoll
             Tie(upperLeg, hips, -Vector3.UnitY, twist: 15f, swing: 50f);
             RigidBody lowerLeg = Limb(bones, left ? HumanoidBones.LeftLowerLeg : HumanoidBones.RightLowerLeg, layer, 5f, c => Capsule(c, 0.06f, LowerLegLength));
             Tie(lowerLeg, upperLeg, -Vector3.UnitY, twist: 5f, swing: 55f);
+            limbs.AddRange([upperArm, forearm, upperLeg, lowerLeg]);
         }
+        limbs.InsertRange(0, [head, chest, hips]);
+        foreach (RigidBody limb in limbs)
+            limb.Transform.Find(ColliderName)!.SceneObject.GetComponent<Collider>()!.Material = surface;
+        return limbs;
     }
 
     private static RigidBody Limb(Transform bones, string path, int layer, float mass, System.Action<SceneObject> shape)
     {
         SceneObject bone = (bones.Find(path) ?? throw new System.ArgumentException($"The rig has no bone '{path}'.", nameof(bones))).SceneObject;
-        SceneObject collider = bone.World.CreateObject("Ragdoll collider", bone.Transform);
+        SceneObject collider = bone.World.CreateObject(ColliderName, bone.Transform);
         collider.Layer = layer;
         shape(collider);
         RigidBody body = bone.AddComponent<RigidBody>();

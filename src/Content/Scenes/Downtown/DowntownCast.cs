@@ -56,9 +56,9 @@ internal static class DowntownCast
         DowntownEnemies.Zombie(world, new Vector3(-2f * Street, 0f, -12f), 0f, new Vector3(-2f * Street, 0f, -12f), new Vector3(-2f * Street, 0f, 12f));
         // A pack on the street behind the player's start: near enough to hear the first shot.
         Vector3 pack = PlayerStart + new Vector3(0f, 0f, -22f);
-        DowntownEnemies.Zombie(world, pack, 0f);
-        DowntownEnemies.Zombie(world, pack + new Vector3(-2.5f, 0f, -1.5f), 20f);
-        DowntownEnemies.Zombie(world, pack + new Vector3(2.5f, 0f, -2f), 340f);
-        DowntownEnemies.Zombie(world, pack + new Vector3(0.5f, 0f, -4f), 10f);
+        DowntownEnemies.Zombie(world, pack, 180f);
+        DowntownEnemies.Zombie(world, pack + new Vector3(-2.5f, 0f, -1.5f), 200f);
+        DowntownEnemies.Zombie(world, pack + new Vector3(2.5f, 0f, -2f), 160f);
+        DowntownEnemies.Zombie(world, pack + new Vector3(0.5f, 0f, -4f), 190f);
     }
 }

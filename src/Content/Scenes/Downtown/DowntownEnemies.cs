@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -5,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
+using Ranfold.Content.Interface.Hud;
 using Ranfold.Content.Rigs;
 using Ranfold.Content.Weapons;
 using SceneTransform = Engine.Scenes.Transform;
@@ -18,6 +20,9 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// </summary>
 internal static class DowntownEnemies
 {
+    /// <summary>The factor on a bullet's damage when it strikes a head.</summary>
+    public const float HeadshotMultiplier = 2f;
+
     /// <summary>Names the enemy layers and keeps bodies out of their own hit zones.</summary>
     public static void PrepareLayers(World world)
     {
@@ -39,26 +44,32 @@ internal static class DowntownEnemies
     public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, SoldierOrders orders, params Vector3[] route)
     {
         SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
-        if (orders.Ragdoll)
-            HumanRagdoll.Fill(root, GameLayers.Ragdoll);
         SceneObject eyes = world.CreateObject("Eyes", root.Transform);
         eyes.Transform.LocalPosition = new Vector3(0f, 1.65f, 0.1f);
         EnemyBehaviour soldier = root.AddComponent<EnemyBehaviour>();
         soldier.VisionSettings.VisionPosition = eyes.Transform;
         soldier.VisionSettings.VisionLayers = SightLayers;
         soldier.WeaponSettings.Weapon = Rifle(root.Transform);
-        soldier.WeaponSettings.TimeBeforeShot = 0.35f;
+        soldier.WeaponSettings.TimeBeforeShot = 0.6f;
+        // City blocks are short: soldiers close in to a street's width before they open fire.
+        soldier.InnerAttackRadius = 20f;
+        soldier.OuterAttackRadius = 25f;
+        soldier.MaxPlayerDetectionRadius = 60f;
         soldier.AI_Behaviour.AttackMotion = orders.Motion;
         soldier.AI_Behaviour.SearchSettings = orders.Search;
         soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
         soldier.DeathSettings.Items = [soldier.WeaponSettings.Weapon.Transform];
         soldier.PatrollingSettings.Waypoints = Route<Waypoint>(world, route, wait: 2f);
-        HitZones<EnemyDamagable, EnemyDamagableHead>(root);
+        if (orders.Ragdoll)
+            RagdollZones(root);
+        else
+            HitZones<EnemyDamagable, EnemyDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
         footsteps.audioSource = root.AddComponent<Engine.Audio.AudioSource>();
         footsteps.audioSource.SpatialBlend = 1f;
         footsteps.footsetpData = CitySurfaces.Footsteps;
         soldier.OnValidate();
+        LevelHud.AddRadarMarker(root);
         return soldier;
     }
 
@@ -72,8 +83,9 @@ internal static class DowntownEnemies
         zombie.visionPosition = eyes.Transform;
         zombie.visionLayers = SightLayers;
         zombie.waypoints = Route<Waypoint>(world, route, wait: 3f);
-        HitZones<ZombieDamagable, ZombieDamagableHead>(root);
+        HitZones<ZombieDamagable, ZombieDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         zombie.OnValidate();
+        LevelHud.AddRadarMarker(root);
         return zombie;
     }
 
@@ -90,16 +102,35 @@ internal static class DowntownEnemies
         return root;
     }
 
-    // A head and a torso zone, on the bones, so that they follow the animation.
-    private static void HitZones<TBody, THead>(SceneObject root) where TBody : Behaviour, new() where THead : Behaviour, new()
+    // A ragdoll's limbs are its hit zones: the head's and every other limb's body carries the zone the bullets reach.
+    private static void RagdollZones(SceneObject root)
     {
-        SceneTransform spine = root.Transform.Find(HumanoidBones.Spine) ?? root.Transform;
-        SceneTransform head = root.Transform.Find(HumanoidBones.Head) ?? root.Transform;
-        Zone<TBody>(spine, "Torso zone", collider => ((CapsuleCollider)collider).Height = 0.9f, capsule: true);
-        Zone<THead>(head, "Head zone", collider => ((SphereCollider)collider).Radius = 0.16f, capsule: false);
+        List<RigidBody> limbs = HumanRagdoll.Fill(root, GameLayers.HitZone, DowntownArmoury.Flesh);
+        limbs[0].SceneObject.AddComponent<EnemyDamagableHead>()._damageMultiplier = HeadshotMultiplier;
+        for (int i = 1; i < limbs.Count; i++)
+            limbs[i].SceneObject.AddComponent<EnemyDamagable>();
     }
 
-    private static void Zone<T>(SceneTransform bone, string name, System.Action<Collider> size, bool capsule) where T : Behaviour, new()
+    // A torso and a head zone, on the bones, so that they follow the animation; the head's multiplier makes headshots count.
+    private static void HitZones<TBody, THead>(SceneObject root, System.Action<THead> head) where TBody : Behaviour, new() where THead : Behaviour, new()
+    {
+        SceneTransform spine = root.Transform.Find(HumanoidBones.Spine) ?? root.Transform;
+        SceneTransform skull = root.Transform.Find(HumanoidBones.Head) ?? root.Transform;
+        Zone<TBody>(spine, "Torso zone", collider =>
+        {
+            var capsule = (CapsuleCollider)collider;
+            capsule.Height = 0.65f;
+            capsule.Center = new Vector3(0f, 0.18f, 0f);
+        }, capsule: true);
+        head(Zone<THead>(skull, "Head zone", collider =>
+        {
+            var ball = (SphereCollider)collider;
+            ball.Radius = 0.14f;
+            ball.Center = new Vector3(0f, 0.11f, 0f);
+        }, capsule: false));
+    }
+
+    private static T Zone<T>(SceneTransform bone, string name, System.Action<Collider> size, bool capsule) where T : Behaviour, new()
     {
         SceneObject zone = bone.SceneObject.World.CreateObject(name, bone);
         zone.Layer = GameLayers.HitZone;
@@ -108,7 +139,7 @@ internal static class DowntownEnemies
             ((CapsuleCollider)collider).Radius = 0.22f;
         collider.Material = DowntownArmoury.Flesh;
         size(collider);
-        zone.AddComponent<T>();
+        return zone.AddComponent<T>();
     }
 
     private static EnemyWeapon Rifle(SceneTransform soldier)
@@ -131,13 +162,13 @@ internal static class DowntownEnemies
         muzzle.Transform.LocalPosition = new Vector3(0f, WeaponKinds.Rifle.Shape.BoreHeight, WeaponKinds.Rifle.Shape.MuzzleZ);
         EnemyWeapon weapon = gun.AddComponent<EnemyWeapon>();
         // Short bursts with the aim held still before each shot: a player who keeps moving is missed.
-        weapon.ShootFrequency = 0.6f;
+        weapon.ShootFrequency = 1f;
         weapon.BulletPosition = muzzle.Transform;
         weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
         LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 2f));
         return weapon;
     }
 

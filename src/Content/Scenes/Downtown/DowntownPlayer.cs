@@ -30,21 +30,7 @@ internal static class DowntownPlayer
         TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
         camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
         holder.AttachCamera(camera.cameraTransform);
-        Crosshair(world);
-        world.CreateObject("Status line").AddComponent<StatusLine>();
         return holder;
-    }
-
-    // A small mark at the screen centre, where the aim ray goes.
-    private static void Crosshair(World world)
-    {
-        SceneObject canvas = Interface.UIParts.ScreenCanvas(world.CreateUIObject("Crosshair canvas"));
-        SceneObject mark = Interface.UIParts.Place(canvas.Transform, "Crosshair", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        Engine.UI.Image image = mark.AddComponent<Engine.UI.Image>();
-        image.Sprite = Engine.UI.UISprites.Crosshair;
-        image.Color = Engine.UI.UIStyle.TextColor;
-        image.RaycastTarget = false;
     }
 
     private static WeaponHolder Fill(SceneObject root)
@@ -62,7 +48,7 @@ internal static class DowntownPlayer
         SceneObject lookAt = world.CreateObject("Look at", root.Transform);
         lookAt.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
         SceneObject shoulder = world.CreateObject("Aim camera point", root.Transform);
-        shoulder.Transform.LocalPosition = new Vector3(0.55f, 0.05f, -1.1f);
+        shoulder.Transform.LocalPosition = new Vector3(0.7f, 0.1f, -1.5f);
         SceneObject eye = world.CreateObject("Scope camera point", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.22f);
         Transform hand = root.Transform.Find(HumanoidBones.RightHand) ?? root.Transform;
