@@ -2,6 +2,7 @@ using Engine;
 using Engine.Navigation;
 using Engine.Scenes;
 using Quenta.Core;
+using Ranfold.Content.Interface.Mobile;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
@@ -22,6 +23,7 @@ internal static class DowntownScene
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
+        MobileControls.Build(world);
     }
 
     private static void Managers(World world)
