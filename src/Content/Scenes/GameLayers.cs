@@ -17,6 +17,9 @@ public static class GameLayers
     /// <summary>The body parts bullets strike on soldiers and zombies.</summary>
     public const int HitZone = 11;
 
+    /// <summary>The limbs of ragdolls: they fall on the city but let the living, the bullets and the eyes pass.</summary>
+    public const int Ragdoll = 12;
+
     /// <summary>Names the layers; safe to call again.</summary>
     public static void Define()
     {
@@ -24,5 +27,6 @@ public static class GameLayers
         Layers.Define(AwesomeGlow, "Awesome Glow");
         Layers.Define(Enemy, "Enemy");
         Layers.Define(HitZone, "Hit Zone");
+        Layers.Define(Ragdoll, "Ragdoll");
     }
 }

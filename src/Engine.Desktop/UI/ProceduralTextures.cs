@@ -36,7 +36,7 @@ internal static class ProceduralTextures
     /// A texture the size of <paramref name="sprite"/> whose alpha is <paramref name="coverage"/> at each pixel centre,
     /// given in pixels from the texture's centre with +Y up.
     /// </summary>
-    private static unsafe Texture2D Make(Sprite sprite, Func<Vector2, float> coverage)
+    private static Texture2D Make(Sprite sprite, Func<Vector2, float> coverage)
     {
         int width = sprite.Width;
         int height = sprite.Height;
@@ -52,6 +52,12 @@ internal static class ProceduralTextures
                 pixels[i + 3] = (byte)MathF.Round(Math.Clamp(coverage(p), 0f, 1f) * 255f);
             }
         }
+        return Upload(pixels, width, height);
+    }
+
+    /// <summary>A mipmapped, trilinear, edge-clamped texture of <paramref name="pixels"/> (RGBA rows from the top).</summary>
+    public static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height)
+    {
         Texture2D texture;
         fixed (byte* data = pixels)
         {

@@ -2,14 +2,16 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.Diagnostics;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop.UI;
 
 /// <summary>
-/// The textures images are drawn with, by <see cref="Engine.UI.Sprite.TextureKey"/>: the procedural UI pictures, and
+/// The textures images are drawn with, by <see cref="Engine.UI.Sprite.TextureKey"/>: the procedural UI pictures,
 /// every PNG below a content folder under its path there without the extension ("icons/coin" for
-/// <c>icons/coin.png</c>). Keys only ever select among the files found when the registry opened; they never form a path.
+/// <c>icons/coin.png</c>), and the pictures of sprites that carry their own pixels, uploaded when first drawn. Keys only
+/// ever select among the files found when the registry opened; they never form a path.
 /// </summary>
 public sealed class TextureRegistry
 {
@@ -36,6 +38,22 @@ public sealed class TextureRegistry
         if (reportedMissing.Add(key))
             Log.Warning($"No texture '{key}' is registered; images using it are drawn as plain rectangles.");
         return false;
+    }
+
+    /// <summary>
+    /// The texture of <paramref name="sprite"/>: the one registered under its key, else, for a sprite with its own
+    /// pixels, those pixels uploaded now and kept under its key. Otherwise as <see cref="TryGet(string, out Texture2D)"/>.
+    /// </summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (textures.TryGetValue(sprite.TextureKey, out texture))
+            return true;
+        if (sprite.Pixels.IsEmpty)
+            return TryGet(sprite.TextureKey, out texture);
+        texture = ProceduralTextures.Upload(sprite.Pixels.Span, sprite.Width, sprite.Height);
+        Register(sprite.TextureKey, texture);
+        return true;
     }
 
     /// <summary>Registers the procedural pictures, then every PNG below <paramref name="contentFolder"/> if it exists.</summary>

@@ -17,7 +17,7 @@ public sealed partial class UILayer
         uint texture = Rlgl.GetTextureIdDefault();
         Sprite? sprite = image.Sprite;
         bool textured = false;
-        if (sprite is not null && Textures.TryGet(sprite.TextureKey, out Texture2D found))
+        if (sprite is not null && Textures.TryGet(sprite, out Texture2D found))
         {
             texture = found.Id;
             textured = true;

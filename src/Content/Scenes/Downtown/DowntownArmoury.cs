@@ -6,21 +6,13 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Ranfold.Content.Sounds;
+using Ranfold.Content.Weapons;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>The weapons and bullets of Downtown: how each gun looks, sounds and fires, and the marks its bullets leave.</summary>
 internal static class DowntownArmoury
 {
-    /// <summary>What sets one gun apart from another.</summary>
-    public sealed record GunKind(string Tag, Vector3 Size, Color Color, int MagCapacity, int Reserve, float ShootFrequency, float Damage, float AimFieldOfView);
-
-    /// <summary>The assault rifle the player starts with.</summary>
-    public static GunKind Rifle { get; } = new("Rifle", new Vector3(0.07f, 0.12f, 0.8f), Color.FromBytes(40, 42, 46), 30, 30, 0.14f, 25f, 45f);
-
-    /// <summary>The pistol in the player's second slot.</summary>
-    public static GunKind Pistol { get; } = new("Pistol", new Vector3(0.05f, 0.12f, 0.28f), Color.FromBytes(60, 60, 64), 12, 48, 0.3f, 20f, 50f);
-
     /// <summary>The surface of bodies (the enemies' hit zones).</summary>
     public static PhysicsMaterial Flesh { get; } = new("Flesh");
 
@@ -41,32 +33,32 @@ internal static class DowntownArmoury
 
     /// <summary>
     /// Everything a bullet or the aim ray stops at: all layers but "Ignore Raycast", the player's own and the enemies'
-    /// walking capsules (their hit zones are what is struck).
+    /// walking capsules and ragdoll limbs (their hit zones are what is struck).
     /// </summary>
-    public static LayerMask ShootingLayers => LayerMask.DefaultQuery.Without(GameLayers.Player).Without(GameLayers.Enemy);
+    public static LayerMask ShootingLayers => LayerMask.DefaultQuery.Without(GameLayers.Player).Without(GameLayers.Enemy).Without(GameLayers.Ragdoll);
 
     /// <summary>
-    /// Builds a gun of <paramref name="kind"/> under <paramref name="parent"/>: its body, muzzle, left-hand grip, the
-    /// aiming camera point, its sounds and muzzle flash, and the bullet it fires.
+    /// Builds a gun of <paramref name="kind"/> for <paramref name="holder"/>: its look, muzzle, left-hand grip, sounds,
+    /// muzzle flash, the bullet it fires and how it aims. Without <paramref name="lying"/> it is in the holder's hand;
+    /// with it, it lies there on its side until walked over.
     /// </summary>
-    public static PlayerWeapon Gun(SceneObject parent, GunKind kind, Transform aimCameraPoint)
+    public static PlayerWeapon Gun(GunKind kind, WeaponHolder holder, Vector3? lying = null)
     {
-        World world = parent.World;
-        SceneObject o = world.CreateObject(kind.Tag, parent.Transform);
+        World world = holder.Hand.SceneObject.World;
+        GunShape shape = kind.Shape;
+        SceneObject o = world.CreateObject(kind.Tag, lying is null ? holder.Hand : null);
         o.Tag = kind.Tag;
-        SceneObject look = world.CreateObject("Look", o.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, 0f, kind.Size.Z * 0.35f);
-        look.Transform.LocalScale = kind.Size;
-        MeshRenderer body = look.AddComponent<MeshRenderer>();
-        body.Mesh = Meshes.Box(Vector3.One);
-        body.Material = new Material(kind.Tag, kind.Color);
-        o.AddComponent<BoxCollider>().Size = kind.Size;
+        WeaponModels.Build(o, kind);
+        float length = shape.MuzzleZ - (shape.ReceiverBack - shape.StockLength);
+        BoxCollider collider = o.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.3f, 0.3f, length);
+        collider.Center = new Vector3(0f, shape.BoreHeight, shape.MuzzleZ - length * 0.5f);
 
         PlayerWeapon weapon = o.AddComponent<PlayerWeapon>();
         SceneObject muzzle = world.CreateObject("Muzzle", o.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0.03f, kind.Size.Z * 0.85f);
+        muzzle.Transform.LocalPosition = new Vector3(0f, shape.BoreHeight, shape.MuzzleZ);
         SceneObject grip = world.CreateObject("Left hand grip", o.Transform);
-        grip.Transform.LocalPosition = new Vector3(0f, -0.04f, kind.Size.Z * 0.5f);
+        grip.Transform.LocalPosition = new Vector3(0f, shape.BoreHeight - 0.04f, shape.StockLength > 0f ? shape.ReceiverFront + 0.08f : 0f);
         weapon.BulletPosition = muzzle.Transform;
         weapon.LeftHandIk = grip.Transform;
         weapon.MagCapacity = kind.MagCapacity;
@@ -76,22 +68,43 @@ internal static class DowntownArmoury
         weapon.FireSound = Sound(o, SoundLibrary.Shared.Gunshot);
         weapon.IdleSound = Sound(o, SoundLibrary.Shared.DryClick);
         weapon.FireParticleSystem = MuzzleFlash(muzzle);
-        weapon.ScopeSettings.IsAimingAvailable = true;
-        weapon.ScopeSettings.FieldOfView = kind.AimFieldOfView;
-        weapon.ScopeSettings.CameraPosition = aimCameraPoint;
+        Scope(weapon.ScopeSettings, kind, holder);
         float damage = kind.Damage;
         weapon.BulletTemplate = new SpawnTemplate($"{kind.Tag} bullet",
             r => BulletParts.FillPlayerBullet(r, ShootingLayers, 2f, Decals, speed: 220f, damage: damage));
         weapon.Validate();
         // The pick-up makes the collider a trigger, so the gun in hand never blocks its carrier.
         WeaponPickUp pickUp = o.AddComponent<WeaponPickUp>();
-        pickUp.parentBone = parent.Transform;
-        pickUp.localPosition = o.Transform.LocalPosition;
-        pickUp.localEulerAngles = o.Transform.LocalEulerAngles;
+        pickUp.parentBone = holder.Hand;
+        pickUp.localPosition = WeaponHold.LocalPosition;
+        pickUp.localEulerAngles = WeaponHold.LocalEulerAngles;
+        if (lying is { } ground)
+            o.Transform.SetPositionAndRotation(ground + new Vector3(0f, 0.05f, 0f), Angles.FromEuler(0f, 30f, 90f));
+        else
+        {
+            o.Transform.LocalPosition = WeaponHold.LocalPosition;
+            o.Transform.LocalRotation = WeaponHold.LocalRotation;
+        }
         return weapon;
     }
 
-    private static AudioSource Sound(SceneObject owner, AudioClip clip)
+    // Over the shoulder, or, for a scoped gun, with the camera at the eye and the gun raised in front of it.
+    private static void Scope(WeaponScopeSettings scope, GunKind kind, WeaponHolder holder)
+    {
+        scope.IsAimingAvailable = true;
+        scope.FieldOfView = kind.AimFieldOfView;
+        scope.CameraPosition = kind.IsFPS ? holder.EyeCameraPoint : holder.ShoulderCameraPoint;
+        if (!kind.IsFPS)
+            return;
+        scope.IsFPS = true;
+        scope.WeaponParent = holder.Camera;
+        scope.WeaponLocalPositionRotation = holder.ScopedPlacement(kind.Shape);
+        scope.Hands = holder.ScopeHands;
+        scope.WeaponRotationShooting = new Vector3(-4f, 0f, 0f);
+    }
+
+    /// <summary>A 3D sound source on <paramref name="owner"/> playing <paramref name="clip"/> when told.</summary>
+    public static AudioSource Sound(SceneObject owner, AudioClip clip)
     {
         AudioSource source = owner.AddComponent<AudioSource>();
         source.Clip = clip;
@@ -100,7 +113,8 @@ internal static class DowntownArmoury
         return source;
     }
 
-    private static ParticleSystem MuzzleFlash(SceneObject muzzle)
+    /// <summary>A short burst of hot sparks at <paramref name="muzzle"/>, played on each shot.</summary>
+    public static ParticleSystem MuzzleFlash(SceneObject muzzle)
     {
         ParticleSystem flash = muzzle.AddComponent<ParticleSystem>();
         flash.PlayOnWake = false;

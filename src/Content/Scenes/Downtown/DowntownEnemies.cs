@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -5,7 +6,9 @@ using Engine.Mathematics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
+using Ranfold.Content.Interface.Hud;
 using Ranfold.Content.Rigs;
+using Ranfold.Content.Weapons;
 using SceneTransform = Engine.Scenes.Transform;
 
 namespace Ranfold.Content.Scenes.Downtown;
@@ -17,19 +20,28 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// </summary>
 internal static class DowntownEnemies
 {
+    /// <summary>The factor on a bullet's damage when it strikes a head.</summary>
+    public const float HeadshotMultiplier = 2f;
+
     /// <summary>Names the enemy layers and keeps bodies out of their own hit zones.</summary>
     public static void PrepareLayers(World world)
     {
         world.Physics.IgnoreLayerCollision(GameLayers.Enemy, GameLayers.HitZone);
         world.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.HitZone);
         world.Physics.IgnoreLayerCollision(GameLayers.HitZone, GameLayers.HitZone);
+        world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Enemy);
+        world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.Player);
+        world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.HitZone);
     }
 
     /// <summary>What the enemies' eyes stop at: the city and the player.</summary>
     public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Player);
 
-    /// <summary>A soldier at <paramref name="position"/>, patrolling <paramref name="route"/> when it has one.</summary>
-    public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, params Vector3[] route)
+    /// <summary>
+    /// A soldier at <paramref name="position"/> following <paramref name="orders"/>, patrolling <paramref name="route"/>
+    /// when it has one; it drops its rifle when it dies.
+    /// </summary>
+    public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, SoldierOrders orders, params Vector3[] route)
     {
         SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
         SceneObject eyes = world.CreateObject("Eyes", root.Transform);
@@ -38,13 +50,26 @@ internal static class DowntownEnemies
         soldier.VisionSettings.VisionPosition = eyes.Transform;
         soldier.VisionSettings.VisionLayers = SightLayers;
         soldier.WeaponSettings.Weapon = Rifle(root.Transform);
+        soldier.WeaponSettings.TimeBeforeShot = 0.6f;
+        // City blocks are short: soldiers close in to a street's width before they open fire.
+        soldier.InnerAttackRadius = 20f;
+        soldier.OuterAttackRadius = 25f;
+        soldier.MaxPlayerDetectionRadius = 60f;
+        soldier.AI_Behaviour.AttackMotion = orders.Motion;
+        soldier.AI_Behaviour.SearchSettings = orders.Search;
+        soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
+        soldier.DeathSettings.Items = [soldier.WeaponSettings.Weapon.Transform];
         soldier.PatrollingSettings.Waypoints = Route<Waypoint>(world, route, wait: 2f);
-        HitZones<EnemyDamagable, EnemyDamagableHead>(root);
+        if (orders.Ragdoll)
+            RagdollZones(root);
+        else
+            HitZones<EnemyDamagable, EnemyDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
         footsteps.audioSource = root.AddComponent<Engine.Audio.AudioSource>();
         footsteps.audioSource.SpatialBlend = 1f;
         footsteps.footsetpData = CitySurfaces.Footsteps;
         soldier.OnValidate();
+        LevelHud.AddRadarMarker(root);
         return soldier;
     }
 
@@ -58,8 +83,9 @@ internal static class DowntownEnemies
         zombie.visionPosition = eyes.Transform;
         zombie.visionLayers = SightLayers;
         zombie.waypoints = Route<Waypoint>(world, route, wait: 3f);
-        HitZones<ZombieDamagable, ZombieDamagableHead>(root);
+        HitZones<ZombieDamagable, ZombieDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         zombie.OnValidate();
+        LevelHud.AddRadarMarker(root);
         return zombie;
     }
 
@@ -76,16 +102,35 @@ internal static class DowntownEnemies
         return root;
     }
 
-    // A head and a torso zone, on the bones, so that they follow the animation.
-    private static void HitZones<TBody, THead>(SceneObject root) where TBody : Behaviour, new() where THead : Behaviour, new()
+    // A ragdoll's limbs are its hit zones: the head's and every other limb's body carries the zone the bullets reach.
+    private static void RagdollZones(SceneObject root)
     {
-        SceneTransform spine = root.Transform.Find(HumanoidBones.Spine) ?? root.Transform;
-        SceneTransform head = root.Transform.Find(HumanoidBones.Head) ?? root.Transform;
-        Zone<TBody>(spine, "Torso zone", collider => ((CapsuleCollider)collider).Height = 0.9f, capsule: true);
-        Zone<THead>(head, "Head zone", collider => ((SphereCollider)collider).Radius = 0.16f, capsule: false);
+        List<RigidBody> limbs = HumanRagdoll.Fill(root, GameLayers.HitZone, DowntownArmoury.Flesh);
+        limbs[0].SceneObject.AddComponent<EnemyDamagableHead>()._damageMultiplier = HeadshotMultiplier;
+        for (int i = 1; i < limbs.Count; i++)
+            limbs[i].SceneObject.AddComponent<EnemyDamagable>();
     }
 
-    private static void Zone<T>(SceneTransform bone, string name, System.Action<Collider> size, bool capsule) where T : Behaviour, new()
+    // A torso and a head zone, on the bones, so that they follow the animation; the head's multiplier makes headshots count.
+    private static void HitZones<TBody, THead>(SceneObject root, System.Action<THead> head) where TBody : Behaviour, new() where THead : Behaviour, new()
+    {
+        SceneTransform spine = root.Transform.Find(HumanoidBones.Spine) ?? root.Transform;
+        SceneTransform skull = root.Transform.Find(HumanoidBones.Head) ?? root.Transform;
+        Zone<TBody>(spine, "Torso zone", collider =>
+        {
+            var capsule = (CapsuleCollider)collider;
+            capsule.Height = 0.65f;
+            capsule.Center = new Vector3(0f, 0.18f, 0f);
+        }, capsule: true);
+        head(Zone<THead>(skull, "Head zone", collider =>
+        {
+            var ball = (SphereCollider)collider;
+            ball.Radius = 0.14f;
+            ball.Center = new Vector3(0f, 0.11f, 0f);
+        }, capsule: false));
+    }
+
+    private static T Zone<T>(SceneTransform bone, string name, System.Action<Collider> size, bool capsule) where T : Behaviour, new()
     {
         SceneObject zone = bone.SceneObject.World.CreateObject(name, bone);
         zone.Layer = GameLayers.HitZone;
@@ -94,21 +139,36 @@ internal static class DowntownEnemies
             ((CapsuleCollider)collider).Radius = 0.22f;
         collider.Material = DowntownArmoury.Flesh;
         size(collider);
-        zone.AddComponent<T>();
+        return zone.AddComponent<T>();
     }
 
     private static EnemyWeapon Rifle(SceneTransform soldier)
     {
         World world = soldier.SceneObject.World;
-        SceneObject gun = world.CreateObject("Rifle", soldier);
-        gun.Transform.LocalPosition = new Vector3(0.25f, 1.35f, 0.45f);
+        SceneTransform hand = soldier.Find(HumanoidBones.RightHand) ?? soldier;
+        SceneObject gun = world.CreateObject("Rifle", hand);
+        gun.Transform.LocalPosition = WeaponHold.LocalPosition;
+        gun.Transform.LocalRotation = WeaponHold.LocalRotation;
+        WeaponModels.Build(gun, WeaponKinds.Rifle);
+        // Carried along by the hand until the soldier dies and lets go of it.
+        gun.Layer = GameLayers.Ragdoll;
+        BoxCollider collider = gun.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.06f, 0.14f, 0.9f);
+        collider.Center = new Vector3(0f, 0.07f, 0.2f);
+        RigidBody body = gun.AddComponent<RigidBody>();
+        body.Mass = 3.5f;
+        body.IsKinematic = true;
         SceneObject muzzle = world.CreateObject("Muzzle", gun.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.45f);
+        muzzle.Transform.LocalPosition = new Vector3(0f, WeaponKinds.Rifle.Shape.BoreHeight, WeaponKinds.Rifle.Shape.MuzzleZ);
         EnemyWeapon weapon = gun.AddComponent<EnemyWeapon>();
+        // Short bursts with the aim held still before each shot: a player who keeps moving is missed.
+        weapon.ShootFrequency = 1f;
         weapon.BulletPosition = muzzle.Transform;
+        weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
+        weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
         LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 4f));
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 2f));
         return weapon;
     }
 

@@ -5,43 +5,35 @@ using Engine.Physics;
 using Engine.Scenes;
 using Ranfold.Content.Rigs;
 using Ranfold.Content.Sounds;
+using Ranfold.Content.Weapons;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>
-/// The player of Downtown: the human rig on a character controller, with its sounds, the rifle in hand and the pistol
-/// in the second slot, keyboard and mouse input, and the third-person camera rig that follows it.
+/// The player of Downtown: the human rig on a character controller, with its sounds, the rifle in hand, the pistol
+/// and the shotgun in the next slots, keyboard and mouse input, and the third-person camera rig that follows it.
 /// </summary>
 internal static class DowntownPlayer
 {
     private const float PivotHeight = 1.55f;
 
-    /// <summary>Spawns the player standing at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
-    public static PlayerBehaviour Spawn(World world, Vector3 feet, float yaw)
+    /// <summary>
+    /// Spawns the player standing at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees, with the camera rig;
+    /// gives back what guns built for the player need.
+    /// </summary>
+    public static WeaponHolder Spawn(World world, Vector3 feet, float yaw)
     {
-        SceneObject player = world.Spawn(new SpawnTemplate("Player", Fill), feet, Engine.Mathematics.Angles.FromEuler(0f, yaw, 0f));
+        WeaponHolder? holder = null;
+        world.Spawn(new SpawnTemplate("Player", root => holder = Fill(root)), feet, Engine.Mathematics.Angles.FromEuler(0f, yaw, 0f));
         SceneObject rig = world.CreateObject("Camera Rig");
         rig.Transform.Position = feet;
-        TPSCamera camera = CameraRigParts.FillRig(rig, player.Transform, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
+        TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
         camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
-        Crosshair(world);
-        world.CreateObject("Status line").AddComponent<StatusLine>();
-        return player.GetComponent<PlayerBehaviour>()!;
+        holder.AttachCamera(camera.cameraTransform);
+        return holder;
     }
 
-    // A small mark at the screen centre, where the aim ray goes.
-    private static void Crosshair(World world)
-    {
-        SceneObject canvas = Interface.UIParts.ScreenCanvas(world.CreateUIObject("Crosshair canvas"));
-        SceneObject mark = Interface.UIParts.Place(canvas.Transform, "Crosshair", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        Engine.UI.Image image = mark.AddComponent<Engine.UI.Image>();
-        image.Sprite = Engine.UI.UISprites.Crosshair;
-        image.Color = Engine.UI.UIStyle.TextColor;
-        image.RaycastTarget = false;
-    }
-
-    private static void Fill(SceneObject root)
+    private static WeaponHolder Fill(SceneObject root)
     {
         World world = root.World;
         root.Tag = "Player";
@@ -55,11 +47,15 @@ internal static class DowntownPlayer
 
         SceneObject lookAt = world.CreateObject("Look at", root.Transform);
         lookAt.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
-        SceneObject aimPoint = world.CreateObject("Aim camera point", root.Transform);
-        aimPoint.Transform.LocalPosition = new Vector3(0.55f, 0.05f, -1.1f);
+        SceneObject shoulder = world.CreateObject("Aim camera point", root.Transform);
+        shoulder.Transform.LocalPosition = new Vector3(0.7f, 0.1f, -1.5f);
+        SceneObject eye = world.CreateObject("Scope camera point", root.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.22f);
         Transform hand = root.Transform.Find(HumanoidBones.RightHand) ?? root.Transform;
-        PlayerWeapon rifle = DowntownArmoury.Gun(hand.SceneObject, DowntownArmoury.Rifle, aimPoint.Transform);
-        PlayerWeapon pistol = DowntownArmoury.Gun(hand.SceneObject, DowntownArmoury.Pistol, aimPoint.Transform);
+        var holder = new WeaponHolder(hand, shoulder.Transform, eye.Transform);
+        PlayerWeapon rifle = DowntownArmoury.Gun(WeaponKinds.Rifle, holder);
+        PlayerWeapon pistol = DowntownArmoury.Gun(WeaponKinds.Pistol, holder);
+        PlayerWeapon shotgun = DowntownArmoury.Gun(WeaponKinds.Shotgun, holder);
 
         PlayerBehaviour player = root.AddComponent<PlayerBehaviour>();
         PlayerSounds sounds = player.sounds;
@@ -75,12 +71,15 @@ internal static class DowntownPlayer
         player.weaponSettings.shootingLayers = DowntownArmoury.ShootingLayers;
         player.weaponSettings.AllWeapons[0] = rifle;
         player.weaponSettings.AllWeapons[1] = pistol;
+        player.weaponSettings.AllWeapons[2] = shotgun;
         player.weaponSettings.CurrentWeapon = rifle;
         player.Validate();
         root.AddComponent<DesktopInput>();
         FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
         footsteps.audioSource = root.AddComponent<AudioSource>();
         footsteps.footsetpData = CitySurfaces.Footsteps;
+        root.AddComponent<PlayerMenuWeapon>();
+        return holder;
     }
 
 }

@@ -23,6 +23,7 @@ internal static class DowntownScene
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
+        Interface.Hud.LevelHud.Build(world);
         MobileControls.Build(world);
     }
 

@@ -1,0 +1,50 @@
+using System;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Mathematics;
+using Ranfold.Content.Rigs;
+
+namespace Ranfold.Content.Weapons;
+
+/// <summary>
+/// Where a gun sits on the human's right hand bone so that, in the rig's aiming pose, it points straight ahead of the
+/// body with its top up: worked out from the aiming clip's bone rotations rather than guessed.
+/// </summary>
+internal static class WeaponHold
+{
+    private static readonly Lazy<Quaternion> rotation = new(() => Quaternion.Inverse(HandInBody(HumanClips.Aim)));
+
+    /// <summary>The grip's place on the hand bone: in the palm, below the wrist.</summary>
+    public static Vector3 LocalPosition => new(0f, -0.07f, 0.01f);
+
+    /// <summary>The gun's rotation on the hand bone.</summary>
+    public static Quaternion LocalRotation => rotation.Value;
+
+    /// <summary>The same rotation as Euler degrees, as the pick-up stores it.</summary>
+    public static Vector3 LocalEulerAngles => Angles.ToEuler(LocalRotation);
+
+    // The hand's rotation relative to the rig's root at the clip's first moment: the product of the local rotations
+    // down the chain from the hips.
+    private static Quaternion HandInBody(AnimationClip clip)
+    {
+        Quaternion chain = Quaternion.Identity;
+        string[] names = HumanoidBones.RightHand.Split('/');
+        string path = "";
+        foreach (string name in names)
+        {
+            path = path.Length == 0 ? name : path + "/" + name;
+            chain *= LocalRotationOf(clip, path);
+        }
+        return chain;
+    }
+
+    private static Quaternion LocalRotationOf(AnimationClip clip, string path)
+    {
+        foreach (BoneTrack track in clip.Tracks)
+        {
+            if (track.Path == path && track.Rotation is { } curve)
+                return curve.First;
+        }
+        throw new InvalidOperationException($"The clip '{clip.Name}' does not turn the bone '{path}'.");
+    }
+}

@@ -1,0 +1,79 @@
+using System;
+using System.Collections.Generic;
+using Engine.Scenes;
+using Quenta;
+using Quenta.UI;
+using Ranfold;
+using Ranfold.Content.Interface.Hud;
+using Ranfold.UI;
+
+namespace Game.Tests.Hud;
+
+public sealed class LevelHudTests : IDisposable
+{
+    private readonly HudStage stage = new(weapons: 2);
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData(false, typeof(WeaponChooseDesktop))]
+    [InlineData(true, typeof(WeaponChooseMobile))]
+    public void Build_StartsEveryPanelHidden_AndTheSceneLoadShowsAllButTheAmmunitionAndWeaponPanels(bool touch, Type weaponPanel)
+    {
+        stage.World.Input.MouseActsAsTouch = touch;
+        SceneObject canvas = LevelHud.Build(stage.World);
+        IReadOnlyList<CanvasElement> panels = canvas.GetComponent<CanvasManager>()!.CanvasElements;
+        Assert.All(panels, p => Assert.False(p.SceneObject.ActiveSelf));
+        Assert.Single(panels, p => p.GetType() == weaponPanel);
+        Assert.DoesNotContain(panels, p => p is WeaponChoose && p.GetType() != weaponPanel);
+
+        Events.SceneLoaded.Call();
+        stage.Host.Step();
+
+        foreach (CanvasElement panel in panels)
+            Assert.Equal(panel is not (PlayerBulletsCount or WeaponChoose), panel.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(stage.Host.CapturedLog.Entries, e => e.Severity >= Engine.Diagnostics.LogSeverity.Warning);
+    }
+
+    [Fact]
+    public void RadarMarkers_AreOfTheTargetsKind_AndShowOnTheRadar()
+    {
+        LevelHud.Build(stage.World);
+        SceneObject soldier = stage.StandIn<EnemyBehaviour>("Soldier", new System.Numerics.Vector3(5f, 0f, 5f));
+        SceneObject zombie = stage.StandIn<ZombieBehaviour>("Zombie", new System.Numerics.Vector3(-5f, 0f, 5f));
+        SceneObject crate = stage.World.CreateObject("Crate");
+        RadarableObject[] markers = [LevelHud.AddRadarMarker(soldier), LevelHud.AddRadarMarker(zombie), LevelHud.AddRadarMarker(crate)];
+        soldier.SetActive(true);
+        zombie.SetActive(true);
+
+        Events.SceneLoaded.Call();
+        stage.Host.Step(2);
+
+        Assert.IsType<EnemyRadarableObject>(markers[0]);
+        Assert.IsType<ZombieRadarableObject>(markers[1]);
+        Assert.IsType<RadarableObject>(markers[2]);
+        IReadOnlyList<RadarableObject> onRadar = Radar.GetInstance()!.RadarableObjects;
+        Assert.Equal(markers.Length, onRadar.Count);
+        Assert.All(markers, m => Assert.Contains(m, onRadar));
+        Assert.All(markers, m => Assert.NotNull(m.Icon));
+    }
+
+    [Fact]
+    public void EveryGunOfTheGame_HasItsOwnPaintedIcon()
+    {
+        WeaponIcons icons = LevelHud.Build(stage.World).GetComponentInChildren<WeaponChoose>(includeInactive: true)!.weaponIcons!;
+        var seen = new HashSet<string>();
+        foreach (string tag in new[] { "Rifle", "Pistol", "Shotgun", "Sniper", "SMG" })
+        {
+            Engine.UI.Sprite icon = icons.GetIconByObjectTag(tag)!;
+            Assert.False(icon.Pixels.IsEmpty);
+            int opaque = 0;
+            ReadOnlySpan<byte> rgba = icon.Pixels.Span;
+            for (int i = 3; i < rgba.Length; i += 4)
+                opaque += rgba[i] > 128 ? 1 : 0;
+            // A silhouette covers a fair part of its picture but not all of it.
+            Assert.InRange(opaque, icon.Width * icon.Height / 12, icon.Width * icon.Height / 2);
+            Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(icon.Pixels.Span))));
+        }
+    }
+}

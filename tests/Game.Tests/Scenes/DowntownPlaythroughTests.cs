@@ -1,0 +1,178 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Quenta;
+using Ranfold;
+using Ranfold.Content.Scenes;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>Downtown played by script with the mouse and keyboard: a headshot, a kill, then the soldiers win.</summary>
+public sealed class DowntownPlaythroughTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> raised = new();
+    private EnemyBehaviour? killed;
+    private int diedOnFrame = -1;
+
+    public DowntownPlaythroughTests()
+    {
+        GameScenes.Register(host.World);
+        host.World.Scenes.Load(GameScenes.Downtown);
+        host.StepSeconds(0.5f);
+        Events.EnemyHeadshot += OnHeadshot;
+        Events.EnemyKilled += OnKilled;
+        Events.PlayerDied += OnPlayerDied;
+        Events.GameFinished += OnGameFinished;
+    }
+
+    public void Dispose()
+    {
+        Events.EnemyHeadshot -= OnHeadshot;
+        Events.EnemyKilled -= OnKilled;
+        Events.PlayerDied -= OnPlayerDied;
+        Events.GameFinished -= OnGameFinished;
+        host.Dispose();
+    }
+
+    [Fact]
+    public void AHeadshotTakesTheMultipliedDamage_MoreFireKills_ThenThePlayersDeathFinishesTheGame()
+    {
+        PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
+        EnemyBehaviour soldier = NearestSoldier(player);
+        EnemyDamagableHead headZone = soldier.GetComponentInChildren<EnemyDamagableHead>()!;
+        Transform head = headZone.Transform;
+        // Up the street past the crates, then aim over the shoulder.
+        host.Input.Press(Engine.Input.Key.W);
+        host.StepUntil(() => player.Transform.Position.Z > -21f, 8 * 60);
+        host.Input.Release(Engine.Input.Key.W);
+        host.Input.PressMouseButton(1);
+        host.StepSeconds(0.3f);
+        Assert.True(player.IsAiming);
+
+        Assert.True(AimAt(player, head), "the crosshair never came onto the soldier's head");
+        float before = soldier.GetHP();
+        Fire();
+        Assert.True(host.StepUntil(() => raised.Contains("EnemyHeadshot"), 60), "no headshot was reported");
+        float damage = BulletDamage(player) * headZone._damageMultiplier;
+        Assert.True(headZone._damageMultiplier > 1f);
+        Assert.Equal(before - damage, soldier.GetHP(), 3);
+
+        for (int shot = 0; shot < 10 && killed is null; shot++)
+        {
+            AimAt(player, head);
+            Fire();
+            host.StepUntil(() => killed is not null, 20);
+        }
+        Assert.Same(soldier, killed);
+        Assert.False(soldier.IsAlive());
+
+        host.Input.ReleaseMouseButton(1);
+        Assert.True(host.StepUntil(() => !player.IsAlive, 90 * 60), "the soldiers never killed the player");
+        host.Step(2);
+        Assert.True(raised.IndexOf("EnemyHeadshot") < raised.IndexOf("EnemyKilled"));
+        Assert.Equal(["PlayerDied", "GameFinished(during PlayerDied)"], raised[^2..]);
+        Assert.Single(raised, "PlayerDied");
+        Assert.True(GameManager.IsGameFinished);
+        Assert.Empty(System.Linq.Enumerable.Select(host.CapturedLog.Faults, e => e.Message));
+    }
+
+    private static float BulletDamage(PlayerBehaviour player)
+    {
+        // The bullet in flight carries the damage of the rifle in hand; read it off a fresh copy of its template.
+        PlayerWeapon rifle = player.CurrentWeaponBehaviour!;
+        SceneObject probe = rifle.World.Spawn(rifle.BulletTemplate!, new Vector3(0f, -500f, 0f), Quaternion.Identity);
+        float damage = probe.GetComponent<PlayerBullet>()!.damage;
+        rifle.World.Destroy(probe);
+        return damage;
+    }
+
+    private static EnemyBehaviour NearestSoldier(PlayerBehaviour player)
+    {
+        EnemyBehaviour? nearest = null;
+        foreach (EnemyBehaviour soldier in player.World.FindObjectsOfType<EnemyBehaviour>())
+        {
+            if (nearest is null || Vector3.Distance(soldier.Transform.Position, player.Transform.Position)
+                < Vector3.Distance(nearest.Transform.Position, player.Transform.Position))
+                nearest = soldier;
+        }
+        return nearest!;
+    }
+
+    // Moves the mouse, as a player would, until the ray through the screen centre rests on the target; the mouse's
+    // pixels-per-degree are measured first rather than assumed.
+    private bool AimAt(PlayerBehaviour player, Transform target)
+    {
+        Camera camera = host.World.Rendering.MainCamera!;
+        Vector2 perPixel = Probe(camera);
+        int steady = 0;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            steady = OnOrUnder(player.FireHitObject, target) ? steady + 1 : 0;
+            if (steady == 3)
+                return true;
+            Vector3 to = Vector3.Normalize(target.Position + new Vector3(0f, 0.11f, 0f) - camera.Transform.Position);
+            (float yaw, float pitch) = YawPitch(camera.Transform.Forward);
+            (float wantYaw, float wantPitch) = YawPitch(to);
+            float dx = Math.Clamp(DeltaDegrees(yaw, wantYaw) / perPixel.X * 0.5f, -40f, 40f);
+            float dy = Math.Clamp((wantPitch - pitch) / perPixel.Y * 0.5f, -40f, 40f);
+            host.Input.MoveMouseBy(new Vector2(dx, dy));
+            host.Step(1);
+        }
+        return false;
+    }
+
+    private static bool OnOrUnder(Transform? hit, Transform target)
+    {
+        for (Transform? t = hit; t is not null; t = t.Parent)
+        {
+            if (t == target)
+                return true;
+        }
+        return false;
+    }
+
+    private Vector2 Probe(Camera camera)
+    {
+        (float yaw0, float pitch0) = YawPitch(camera.Transform.Forward);
+        host.Input.MoveMouseBy(new Vector2(10f, 10f));
+        host.Step(1);
+        (float yaw1, float pitch1) = YawPitch(camera.Transform.Forward);
+        host.Step(1);
+        return new Vector2(DeltaDegrees(yaw0, yaw1) / 10f, (pitch1 - pitch0) / 10f);
+    }
+
+    private void Fire()
+    {
+        host.Input.PressMouseButton(0);
+        host.Step(1);
+        host.Input.ReleaseMouseButton(0);
+    }
+
+    private static (float Yaw, float Pitch) YawPitch(Vector3 forward) =>
+        (MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI);
+
+    private static float DeltaDegrees(float from, float to) => ((to - from + 540f) % 360f) - 180f;
+
+    private void OnHeadshot() => raised.Add("EnemyHeadshot");
+
+    private void OnKilled(EnemyBehaviour enemy)
+    {
+        killed ??= enemy;
+        raised.Add("EnemyKilled");
+    }
+
+    private void OnPlayerDied()
+    {
+        raised.Add("PlayerDied");
+        diedOnFrame = host.World.Time.FrameCount;
+    }
+
+    // Subscribed after the game manager, so it hears the death first: a finish raised inside that raise comes next, on
+    // the same frame.
+    private void OnGameFinished() =>
+        raised.Add(raised.Count > 0 && raised[^1] == "PlayerDied" && host.World.Time.FrameCount == diedOnFrame ? "GameFinished(during PlayerDied)" : "GameFinished");
+}
