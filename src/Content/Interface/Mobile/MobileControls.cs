@@ -13,7 +13,8 @@ namespace Ranfold.Content.Interface.Mobile;
 /// <summary>
 /// The on-screen controls of a level, laid out as on a phone: the movement stick bottom left, the look areas over the
 /// right half and the upper left, fire, aim and reload beside the right thumb with jump, crouch, grenade and the
-/// weapon list around them, pause in the top-right corner, and the pedals, steering and brake while driving. They are
+/// weapon list around them, pause in the top-right corner, and the pedals, steering and brake while driving. They keep
+/// clear of the heads-up display's corners (health, ammunition) and of its vehicle button at the right edge. They are
 /// built only when touch is on: the command line's touch switch (the mouse acting as a finger) or the stored setting.
 /// </summary>
 public static class MobileControls
@@ -88,17 +89,17 @@ public static class MobileControls
         PlayerMobileInput panel = Panel<PlayerMobileInput>(root, "On foot");
         SceneTransform p = panel.Transform;
         panel.joystick = Stick(p);
-        RoundButton(p, "Jump", BottomRight, new Vector2(-120f, 170f), 150f, "JUMP", MobileIcons.Jump).onDown.Add(panel.OnJumpClick);
-        RoundButton(p, "Crouch", BottomRight, new Vector2(-120f, 380f), 130f, "CROUCH", MobileIcons.Crouch).onDown.Add(panel.OnCrouchClick);
-        TouchButton grenade = RoundButton(p, "Grenade", BottomRight, new Vector2(-150f, 580f), 120f, "GRENADE", MobileIcons.Grenade);
+        RoundButton(p, "Jump", BottomRight, new Vector2(-130f, 230f), 150f, "JUMP", MobileIcons.Jump).onDown.Add(panel.OnJumpClick);
+        RoundButton(p, "Crouch", BottomRight, new Vector2(-580f, 460f), 130f, "CROUCH", MobileIcons.Crouch).onDown.Add(panel.OnCrouchClick);
+        TouchButton grenade = RoundButton(p, "Grenade", BottomRight, new Vector2(-150f, 620f), 120f, "GRENADE", MobileIcons.Grenade);
         grenade.onDown.Add(panel.OnGrenadeThrowDown);
         grenade.onUp.Add(panel.OnGrenadeThrowUp);
-        RoundButton(p, "Weapons", BottomRight, new Vector2(-560f, 420f), 120f, "WEAPON", MobileIcons.Weapons).onClick.Add(panel.OnWeaponChooseRequest);
+        RoundButton(p, "Weapons", BottomRight, new Vector2(-130f, 800f), 110f, "WEAPON", MobileIcons.Weapons).onClick.Add(panel.OnWeaponChooseRequest);
     }
 
     private static VirtualJoystick Stick(SceneTransform parent)
     {
-        var centre = new Vector2(270f, 270f);
+        var centre = new Vector2(300f, 330f);
         SceneObject background = Centred(parent, "Stick", BottomLeft, centre, new Vector2(StickDiameter));
         Image pad = background.AddComponent<Image>();
         pad.Sprite = UISprites.Circle;
@@ -120,10 +121,10 @@ public static class MobileControls
     {
         PlayerWeaponMobileInput panel = Panel<PlayerWeaponMobileInput>(root, "Weapon");
         SceneTransform p = panel.Transform;
-        TouchButton fire = RoundButton(p, "Fire", BottomRight, new Vector2(-330f, 300f), 220f, "FIRE", MobileIcons.Fire);
+        TouchButton fire = RoundButton(p, "Fire", BottomRight, new Vector2(-360f, 330f), 220f, "FIRE", MobileIcons.Fire);
         fire.SceneObject.AddComponent<PointerStay>().pointerStayEvent.Add(panel.OnFireStay);
-        RoundButton(p, "Aim", BottomRight, new Vector2(-560f, 190f), 140f, "AIM", MobileIcons.Aim).onDown.Add(panel.OnAimActivateClick);
-        RoundButton(p, "Reload", BottomRight, new Vector2(-330f, 540f), 130f, "RELOAD", MobileIcons.Reload).onDown.Add(panel.OnReloadClick);
+        RoundButton(p, "Aim", BottomRight, new Vector2(-600f, 230f), 140f, "AIM", MobileIcons.Aim).onDown.Add(panel.OnAimActivateClick);
+        RoundButton(p, "Reload", BottomRight, new Vector2(-360f, 570f), 130f, "RELOAD", MobileIcons.Reload).onDown.Add(panel.OnReloadClick);
     }
 
     private static void Vehicle(SceneTransform root)
@@ -131,15 +132,15 @@ public static class MobileControls
         VehicleMobileInput panel = Panel<VehicleMobileInput>(root, "Vehicle");
         SceneTransform p = panel.Transform;
         var steer = new Vector2(200f, 200f);
-        Hold(PadButton(p, "Left", BottomLeft, new Vector2(170f, 190f), steer, "LEFT", (b, s) => MobileIcons.Chevron(b, s, 180f)),
+        Hold(PadButton(p, "Left", BottomLeft, new Vector2(190f, 260f), steer, "LEFT", (b, s) => MobileIcons.Chevron(b, s, 180f)),
             panel.OnVehicleLeftDown, panel.OnVehicleLeftUp);
-        Hold(PadButton(p, "Right", BottomLeft, new Vector2(400f, 190f), steer, "RIGHT", (b, s) => MobileIcons.Chevron(b, s, 0f)),
+        Hold(PadButton(p, "Right", BottomLeft, new Vector2(420f, 260f), steer, "RIGHT", (b, s) => MobileIcons.Chevron(b, s, 0f)),
             panel.OnVehicleRightDown, panel.OnVehicleRightUp);
-        Hold(PadButton(p, "Forward", BottomRight, new Vector2(-150f, 240f), new Vector2(180f, 280f), "GAS", (b, s) => MobileIcons.Chevron(b, s, 90f)),
+        Hold(PadButton(p, "Forward", BottomRight, new Vector2(-150f, 290f), new Vector2(180f, 260f), "GAS", (b, s) => MobileIcons.Chevron(b, s, 90f)),
             panel.OnVehicleFwdDown, panel.OnVehicleFwdUp);
-        Hold(PadButton(p, "Brake", BottomRight, new Vector2(-360f, 190f), new Vector2(180f, 180f), "BRAKE", MobileIcons.Brake),
+        Hold(PadButton(p, "Brake", BottomRight, new Vector2(-370f, 240f), new Vector2(180f, 170f), "BRAKE", MobileIcons.Brake),
             panel.OnBrakeDown, panel.OnBrakeUp);
-        Hold(PadButton(p, "Back", BottomRight, new Vector2(-360f, 400f), new Vector2(180f, 130f), "REVERSE", (b, s) => MobileIcons.Chevron(b, s, -90f)),
+        Hold(PadButton(p, "Back", BottomRight, new Vector2(-400f, 420f), new Vector2(180f, 130f), "REVERSE", (b, s) => MobileIcons.Chevron(b, s, -90f)),
             panel.OnVehicleBwdDown, panel.OnVehicleBwdUp);
     }
 
