@@ -69,10 +69,12 @@ public sealed class TouchAndKeyboardTests
         using var host = new HeadlessHost();
         host.World.Input.MouseActsAsTouch = mouseIsFinger;
         host.World.Preferences.SetInt(MobileControls.PreferenceKey, stored);
+        host.World.CreateObject("Keyboard").AddComponent<DesktopInput>();
 
         bool wasBuilt = MobileControls.Build(host.World) is not null;
 
         Assert.Equal(built, wasBuilt);
         Assert.Equal(built, host.World.Input.MouseActsAsTouch);
+        Assert.Equal(!built, host.World.Input.CursorLocked);
     }
 }

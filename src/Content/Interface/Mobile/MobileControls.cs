@@ -43,7 +43,13 @@ public static class MobileControls
     {
         if (!IsTouchOn(world))
             return null;
-        world.Input.MouseActsAsTouch = true;
+        if (!world.Input.MouseActsAsTouch)
+        {
+            // A source that woke before this may have locked the cursor at the window centre, where no finger drags.
+            world.Input.MouseActsAsTouch = true;
+            world.Input.CursorLocked = false;
+            world.Input.CursorVisible = true;
+        }
         SceneObject root = UIParts.ScreenCanvas(world.CreateUIObject("Mobile controls"), SortOrder);
         SceneTransform r = root.Transform;
         Permanent(r);

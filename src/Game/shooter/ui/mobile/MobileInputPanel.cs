@@ -19,7 +19,7 @@ public abstract class MobileInputPanel : CanvasElement
     public float Visibility => fade;
 
     /// <summary>Whether the panel is shown and not on its way out: only then does it write input.</summary>
-    protected bool IsWriting => SceneObject.ActiveInHierarchy && !IsHiding;
+    protected bool IsWriting => !IsHiding;
 
     /// <inheritdoc />
     protected override void OnWake()
