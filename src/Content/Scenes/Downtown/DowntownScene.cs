@@ -2,6 +2,7 @@ using Engine;
 using Engine.Navigation;
 using Engine.Scenes;
 using Quenta.Core;
+using Ranfold.Content.Interface.Mobile;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
@@ -23,6 +24,7 @@ internal static class DowntownScene
         DowntownCity.Build(world);
         DowntownCast.Build(world);
         Interface.Hud.LevelHud.Build(world);
+        MobileControls.Build(world);
         Interface.Screens.LevelScreens.Build(world);
     }
 

@@ -39,6 +39,9 @@ public sealed class GameManager : Base
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        // The flags describe this level's game; once it is gone, nothing is paused or finished.
+        IsGamePaused = false;
+        IsGameFinished = false;
         Events.GamePauseRequested -= OnGamePauseRequested;
         Events.GameResumeRequested -= OnGameResumeRequested;
         Events.GameReplayRequested -= OnGameReplayRequested;

@@ -9,7 +9,9 @@ namespace Ranfold;
 /// <summary>
 /// The keyboard and mouse source: writes the movement and look axes of <see cref="InputController"/> every frame and
 /// raises the request events for key presses. Keys are named as the scene stores them ("LeftShift", "Alpha1"). While
-/// the weapon choose key is held only the movement axes are read and the cursor is free.
+/// the weapon choose key is held only the movement axes are read and the cursor is free. While the mouse acts as a
+/// finger (<see cref="InputState.MouseActsAsTouch"/>) its motion and left button belong to the touch controls: the
+/// cursor stays free, the look is left to them and the left button does not fire.
 /// </summary>
 public sealed class DesktopInput : Behaviour
 {
@@ -106,8 +108,11 @@ public sealed class DesktopInput : Behaviour
         }
         InputController.VerticalMovement = Input.GetAxis("Vertical");
         InputController.HorizontalMovement = Input.GetAxis("Horizontal");
-        InputController.VerticalRotation = isWeaponChoose ? 0f : Input.GetAxis("Mouse Y") * mouseSensitivity;
-        InputController.HorizontalRotation = isWeaponChoose ? 0f : Input.GetAxis("Mouse X") * mouseSensitivity;
+        if (!Input.MouseActsAsTouch)
+        {
+            InputController.VerticalRotation = isWeaponChoose ? 0f : Input.GetAxis("Mouse Y") * mouseSensitivity;
+            InputController.HorizontalRotation = isWeaponChoose ? 0f : Input.GetAxis("Mouse X") * mouseSensitivity;
+        }
         if (isWeaponChoose)
             return;
         if (Down(pauseGameKeyCode))
@@ -123,7 +128,7 @@ public sealed class DesktopInput : Behaviour
             Events.JumpRequested.Call();
         if (Down(crouchKeyCode))
             Events.CrouchRequested.Call();
-        if (Input.GetMouseButton(FireButton))
+        if (Input.GetMouseButton(FireButton) && !Input.MouseActsAsTouch)
             Events.FireRequested.Call();
         if (Down(reloadKeyCode))
             Events.ReloadRequested.Call();
@@ -162,8 +167,10 @@ public sealed class DesktopInput : Behaviour
 
     private void LockCursor(bool locked)
     {
-        Input.CursorLocked = locked;
-        Input.CursorVisible = !locked;
+        // A locked cursor stays at the window centre, where a finger could not drag.
+        bool lockIt = locked && !Input.MouseActsAsTouch;
+        Input.CursorLocked = lockIt;
+        Input.CursorVisible = !lockIt;
     }
 
     private void OnGamePaused()

@@ -19,6 +19,10 @@ public sealed class PointerStay : Behaviour, IPointerDownReceiver, IPointerUpRec
     /// <inheritdoc />
     public void OnPointerUp(PointerEvent pointer) => _isPointerStay = false;
 
+    // Hidden under a finger, the button never hears that finger lift; without this it would repeat once shown again.
+    /// <inheritdoc />
+    protected override void OnDisable() => _isPointerStay = false;
+
     /// <inheritdoc />
     protected override void OnUpdate()
     {

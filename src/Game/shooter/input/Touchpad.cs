@@ -85,7 +85,13 @@ public sealed class Touchpad : Behaviour, IPointerDownReceiver, IDragReceiver, I
     }
 
     /// <inheritdoc />
-    public void OnPointerUp(PointerEvent pointer)
+    public void OnPointerUp(PointerEvent pointer) => Release();
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Release();
+
+    // Hidden under a finger, the touchpad never hears that finger lift; it lets go as it hides.
+    private void Release()
     {
         _horizontalValue = 0f;
         _verticalValue = 0f;

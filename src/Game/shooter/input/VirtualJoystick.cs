@@ -80,7 +80,13 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownReceiver, IDragRece
     }
 
     /// <inheritdoc />
-    public void OnPointerUp(PointerEvent pointer)
+    public void OnPointerUp(PointerEvent pointer) => Release();
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Release();
+
+    // Hidden under a finger, the stick never hears that finger lift; it lets go as it hides.
+    private void Release()
     {
         IsRun = false;
         HorizontalValue = 0f;
