@@ -69,6 +69,13 @@ public sealed class DowntownPlaythroughTests : IDisposable
         }
         Assert.Same(soldier, killed);
         Assert.False(soldier.IsAlive());
+        // The body falls as a ragdoll and the rifle drops to the street.
+        Assert.True(soldier.DeathSettings.IsRagdolled);
+        Transform hips = soldier.Transform.Find("Hips")!;
+        Transform rifle = soldier.DeathSettings.Items[0];
+        host.StepSeconds(3f);
+        Assert.InRange(hips.Position.Y, 0f, 0.5f);
+        Assert.InRange(rifle.Position.Y, -0.1f, 0.3f);
 
         host.Input.ReleaseMouseButton(1);
         Assert.True(host.StepUntil(() => !player.IsAlive, 90 * 60), "the soldiers never killed the player");
