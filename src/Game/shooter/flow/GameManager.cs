@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine.Scenes;
 using Engine.Timing;
 using Quenta;
 using Quenta.Core;
@@ -16,7 +15,6 @@ public sealed class GameManager : Base
     public const int HomeSceneIndex = 0;
 
     private const float UnloadDelay = 0.1f;
-    private const float ActivationProgress = 0.9f;
 
     /// <summary>Whether the level is paused (time scale 0). Reset when a level's manager wakes.</summary>
     public static bool IsGamePaused { get; private set; }
@@ -111,15 +109,7 @@ public sealed class GameManager : Base
     {
         Events.SceneUnload.Call();
         yield return Wait.ForSeconds(UnloadDelay);
-        SceneLoadOperation? loading = World.Scenes.LoadInBackground(sceneIndex);
-        if (loading is null)
-            yield break;
-        loading.AllowSceneActivation = false;
-        while (!loading.IsDone)
-        {
-            if (loading.Progress >= ActivationProgress)
-                loading.AllowSceneActivation = true;
-            yield return Wait.NextFrame;
-        }
+        foreach (Wait step in HeldSceneLoad.Run(World.Scenes, sceneIndex))
+            yield return step;
     }
 }

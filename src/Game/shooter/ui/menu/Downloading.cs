@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
 using Quenta;
@@ -14,7 +13,6 @@ namespace Ranfold.UI.Menu;
 public sealed class Downloading : CanvasElement
 {
     private const float LoadDelay = 0.1f;
-    private const float ActivationProgress = 0.9f;
 
     /// <summary>The progress bar; its range is expected to be 0 to 100.</summary>
     public Slider? progressBar;
@@ -54,15 +52,7 @@ public sealed class Downloading : CanvasElement
     private IEnumerator<Wait> LoadScene(int sceneIndex)
     {
         yield return Wait.ForSeconds(LoadDelay);
-        SceneLoadOperation? loading = World.Scenes.LoadInBackground(sceneIndex);
-        if (loading is null)
-            yield break;
-        loading.AllowSceneActivation = false;
-        while (!loading.IsDone)
-        {
-            if (loading.Progress >= ActivationProgress)
-                loading.AllowSceneActivation = true;
-            yield return Wait.NextFrame;
-        }
+        foreach (Wait step in HeldSceneLoad.Run(World.Scenes, sceneIndex))
+            yield return step;
     }
 }
