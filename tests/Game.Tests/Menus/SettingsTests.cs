@@ -50,6 +50,25 @@ public sealed class SettingsTests
         Assert.Equal(clicksBefore + 2, home.Clicks);
     }
 
+    [Fact]
+    public void TheTouchControlsSwitch_StoresItsChoiceWithAClick_AndShowsItOnReopening()
+    {
+        using var home = new HomeMenuFixture();
+        home.Click("Menu/Settings");
+        int clicksBefore = home.Clicks;
+
+        home.Click("Settings/Card/Show the touch controls in the levels");
+        Assert.Equal(1, home.Host.World.Preferences.GetInt("TouchControls"));
+        Assert.Equal(clicksBefore + 1, home.Clicks);
+
+        home.Click("Settings/Card/Back");
+        home.Host.World.Preferences.SetInt("TouchControls", 0);
+        home.Click("Menu/Settings");
+        Toggle touch = home.Find("Settings/Card/Show the touch controls in the levels").GetComponent<Toggle>()!;
+        Assert.False(touch.IsOn);
+        Assert.Equal(0, home.Host.World.Preferences.GetInt("TouchControls"));
+    }
+
     // Presses the track just short of its right end, where the value jumps to the top of the range.
     private static void PressNearEnd(HomeMenuFixture home, Slider slider)
     {

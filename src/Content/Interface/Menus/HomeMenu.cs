@@ -63,24 +63,27 @@ internal static class HomeMenu
         Veil(settings.Transform, MenuStyle.Veil);
         const float width = 820f;
         const float inner = width - 2f * 64f;
-        SceneTransform card = Card(settings.Transform, "Card", width, 600f).Transform;
+        SceneTransform card = Card(settings.Transform, "Card", width, 670f).Transform;
         Heading(card, "Settings", 36f, width);
 
         Toggle autoShoot = Toggle(card, "Fire by itself when a soldier is in the crosshair", 64f, 150f, inner, isOn: false);
         autoShoot.OnValueChanged.Add(_ => settings.OnAutoshootValueChanged());
         settings.autoShootToggle = autoShoot;
 
-        Slider look = SliderRow(card, "Touch look speed", 64f, 230f, inner, 5f, 60f);
+        Toggle touch = Toggle(card, "Show the touch controls in the levels", 64f, 220f, inner, isOn: false);
+        settings.SceneObject.AddComponent<TouchControlsSetting>().toggle = touch;
+
+        Slider look = SliderRow(card, "Touch look speed", 64f, 300f, inner, 5f, 60f);
         look.OnValueChanged.Add(_ => settings.OnTouchpadSensitivityChanged());
         settings.touchpadSensitivitySlider = look;
 
-        Slider aiming = SliderRow(card, "Touch aiming speed", 64f, 310f, inner, 2f, 40f);
+        Slider aiming = SliderRow(card, "Touch aiming speed", 64f, 380f, inner, 2f, 40f);
         aiming.OnValueChanged.Add(_ => settings.OnTouchpadAimingSensitivityChanged());
         settings.touchpadAimingSensitivitySlider = aiming;
 
-        Label(At(card, "Hint", 64f, 390f, inner, 40f), "The look speeds set how fast the touch pad turns the view, with and without aiming.",
+        Label(At(card, "Hint", 64f, 460f, inner, 40f), "The look speeds set how fast the touch pad turns the view, with and without aiming.",
             UIStyle.SmallFontSize, TextAlignment.MiddleLeft, UIStyle.MutedTextColor);
-        Button(card, "Back", (width - MenuStyle.ButtonWidth) * 0.5f, 480f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, settings.OnBack);
+        Button(card, "Back", (width - MenuStyle.ButtonWidth) * 0.5f, 550f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, settings.OnBack);
     }
 
     private static void WeaponCarousel(SceneTransform canvas, SceneObject[] weapons, float centreX)
