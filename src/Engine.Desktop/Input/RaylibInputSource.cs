@@ -67,6 +67,13 @@ public sealed partial class RaylibInputSource : IInputSource
     {
         for (Key key = Key.None + 1; (int)key < KeyNames.Count; key++)
             snapshot.SetKey(key, Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
+        // A key pressed and let go between two frames is no longer down, but the window queued its press: it counts as
+        // held for this one frame, so a quick tap on a slow frame is never lost.
+        for (KeyboardKey pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.FromRaylib(pressed) is var key and not Key.None)
+                snapshot.SetKey(key, true);
+        }
         // The window queues the characters typed since the last frame and answers 0 once the queue is empty.
         for (int character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
             snapshot.AddTypedCharacter(character);

@@ -8,9 +8,27 @@ namespace Engine.Desktop.Input;
 internal static class RaylibKeys
 {
     private static readonly KeyboardKey[] table = BuildTable();
+    private static readonly Key[] reverse = BuildReverse();
 
     /// <summary>The window library's key for <paramref name="key"/>; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/> and values outside the enum.</summary>
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)table.Length ? table[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The engine key for the window library's <paramref name="key"/>; <see cref="Key.None"/> for keys the game does not know.</summary>
+    public static Key FromRaylib(KeyboardKey key) => (uint)key < (uint)reverse.Length ? reverse[(int)key] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        int size = 0;
+        foreach (KeyboardKey mapped in table)
+            size = Math.Max(size, (int)mapped + 1);
+        var keys = new Key[size];
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (table[i] != KeyboardKey.Null)
+                keys[(int)table[i]] = (Key)i;
+        }
+        return keys;
+    }
 
     private static KeyboardKey[] BuildTable()
     {

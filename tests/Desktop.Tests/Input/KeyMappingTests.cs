@@ -20,7 +20,10 @@ public sealed class KeyMappingTests
             KeyboardKey mapped = RaylibKeys.ToRaylib(key);
             Assert.True(mapped != KeyboardKey.Null, $"{key} has no window key.");
             Assert.True(seen.TryAdd(mapped, key), $"{key} and {(seen.TryGetValue(mapped, out Key other) ? other : Key.None)} both map to {mapped}.");
+            Assert.Equal(key, RaylibKeys.FromRaylib(mapped));
         }
+        Assert.Equal(Key.None, RaylibKeys.FromRaylib(KeyboardKey.Null));
+        Assert.Equal(Key.None, RaylibKeys.FromRaylib((KeyboardKey)100000));
     }
 
     [Theory]
