@@ -96,7 +96,8 @@ public static class HumanControllers
         upper.AddAnyStateTransition(toss).When(AnimatorCondition.IsTrue(P.ThrowGrenade)).OverSeconds(0.05f);
         upper.AddAnyStateTransition(hold).When(AnimatorCondition.IsTrue(P.StandGrenade)).OverSeconds(0.2f);
         upper.AddAnyStateTransition(reload).When(AnimatorCondition.IsTrue(P.Reload)).OverSeconds(0.15f);
-        upper.AddAnyStateTransition(change).When(AnimatorCondition.IsTrue(P.ChangeWeapon)).OverSeconds(0.1f);
+        // A change asked for during a change starts it over for the newest slot, rather than queueing a second one.
+        upper.AddAnyStateTransition(change).When(AnimatorCondition.IsTrue(P.ChangeWeapon)).OverSeconds(0.1f).AllowingSelf();
         empty.AddTransition(aim).When(AnimatorCondition.IsTrue(P.IsAiming)).OverSeconds(0.2f);
         aim.AddTransition(empty).When(AnimatorCondition.IsFalse(P.IsAiming)).OverSeconds(0.2f);
         aim.AddTransition(fire).When(AnimatorCondition.IsTrue(P.Fire)).OverSeconds(0.02f);

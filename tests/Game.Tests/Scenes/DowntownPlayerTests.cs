@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Rendering;
 using Ranfold;
 using Ranfold.Content.Scenes;
 
@@ -53,6 +54,50 @@ public sealed class DowntownPlayerTests
         Assert.Equal(gameTime, host.World.Time.Time);
         Assert.Equal(before, Snapshot(host));
         Assert.True(player.IsAlive);
+    }
+
+    [Fact]
+    public void TheScopedRifleInThePlaza_IsTakenByWalkingOverIt_AndAimsThroughItsScopeWithANarrowView()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.World);
+        host.World.Scenes.Load(GameScenes.Downtown);
+        host.Step(2);
+        PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
+        PlayerWeapon sniper = null!;
+        foreach (PlayerWeapon weapon in host.World.FindObjectsOfType<PlayerWeapon>())
+        {
+            if (weapon.CompareTag("Sniper"))
+                sniper = weapon;
+        }
+        Camera camera = host.World.Rendering.MainCamera!;
+        float normalView = camera.FieldOfView;
+
+        player.Transform.Position = sniper.Transform.Position with { Y = 0.25f };
+        host.StepSeconds(0.3f);
+        Assert.Contains(sniper, player.weaponSettings.AllWeapons);
+        Assert.True(host.StepUntil(() => !player.IsSwapingWeapon, 180), "the change to the scoped rifle never ended");
+        Assert.Same(sniper, player.CurrentWeaponBehaviour);
+
+        host.Input.PressMouseButton(1);
+        host.StepSeconds(0.5f);
+        Assert.True(player.IsAiming);
+        Assert.Same(camera.Transform, sniper.Transform.Parent);
+        Assert.True(sniper.ScopeSettings.Hands!.ActiveInHierarchy);
+        Assert.InRange(camera.FieldOfView, 17f, 19f);
+
+        host.Input.ReleaseMouseButton(1);
+        host.Step(1);
+        host.Input.PressMouseButton(1);
+        host.Step(1);
+
+        host.Input.ReleaseMouseButton(1);
+        host.StepSeconds(0.5f);
+        Assert.False(player.IsAiming);
+        Assert.Equal(normalView, camera.FieldOfView, 1);
+        Assert.False(sniper.ScopeSettings.Hands!.ActiveInHierarchy);
+        Assert.NotSame(camera.Transform, sniper.Transform.Parent);
+        Assert.Empty(System.Linq.Enumerable.Select(host.CapturedLog.Faults, e => e.Message));
     }
 
     private readonly record struct PausedPositions(System.Numerics.Vector3 Player, System.Numerics.Vector3 FirstSoldier);
