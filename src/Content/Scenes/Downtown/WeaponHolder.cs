@@ -43,6 +43,7 @@ internal sealed class WeaponHolder
         Material skin = new("Hands", HumanoidLook.Player.Skin);
         HandBox(hands, new Vector3(0.1f, -0.12f, 0.3f), skin);
         HandBox(hands, new Vector3(0.04f, -0.14f, 0.52f), skin);
+        Reticle(hands);
         hands.SetActive(false);
         ScopeHands = hands;
     }
@@ -57,6 +58,31 @@ internal sealed class WeaponHolder
         SceneObject placement = camera.SceneObject.World.CreateObject("Scope placement", camera);
         placement.Transform.LocalPosition = new Vector3(0.08f, -shape.SightHeight - 0.06f, 0.28f);
         return placement.Transform;
+    }
+
+    // The scope's cross hairs, floating at the centre of the view: the screen's crosshair gives way to them while the
+    // scope is up. Four fine ticks around an open centre, sized for the scope's narrow view.
+    private static void Reticle(SceneObject hands)
+    {
+        const float distance = 0.3f, gap = 0.004f, tick = 0.016f, width = 0.0005f;
+        Mesh horizontal = Meshes.Box(new Vector3(tick, width, width));
+        Mesh vertical = Meshes.Box(new Vector3(width, tick, width));
+        Material ink = new("Reticle", Engine.Mathematics.Color.FromBytes(12, 12, 12));
+        float offset = gap + tick * 0.5f;
+        Tick(hands, horizontal, ink, new Vector3(offset, 0f, distance));
+        Tick(hands, horizontal, ink, new Vector3(-offset, 0f, distance));
+        Tick(hands, vertical, ink, new Vector3(0f, offset, distance));
+        Tick(hands, vertical, ink, new Vector3(0f, -offset, distance));
+    }
+
+    private static void Tick(SceneObject hands, Mesh mesh, Material ink, Vector3 position)
+    {
+        SceneObject o = hands.World.CreateObject("Reticle", hands.Transform);
+        o.Transform.LocalPosition = position;
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = ink;
+        renderer.CastsShadows = false;
     }
 
     private static void HandBox(SceneObject hands, Vector3 position, Material skin)
