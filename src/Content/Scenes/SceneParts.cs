@@ -42,7 +42,7 @@ internal static class SceneParts
         settings.FogStart = fogStart;
         settings.FogEnd = fogEnd;
         settings.FogColor = settings.Sky.Horizon;
-        settings.AmbientColor = new Color(0.33f, 0.35f, 0.41f);
+        settings.AmbientColor = new Color(0.4f, 0.42f, 0.48f);
         settings.ShadowsEnabled = true;
 
         SceneObject sun = world.CreateObject("Sun");
