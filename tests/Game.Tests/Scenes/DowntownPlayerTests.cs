@@ -100,6 +100,42 @@ public sealed class DowntownPlayerTests
         Assert.Empty(System.Linq.Enumerable.Select(host.CapturedLog.Faults, e => e.Message));
     }
 
+    [Fact]
+    public void TheZombiePackBehindTheStart_StandsStillUntilTheFirstShot_ThenComesForThePlayer()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.World);
+        host.World.Scenes.Load(GameScenes.Downtown);
+        host.StepSeconds(1f);
+        PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
+        var pack = new System.Collections.Generic.List<ZombieBehaviour>();
+        foreach (ZombieBehaviour zombie in host.World.FindObjectsOfType<ZombieBehaviour>())
+        {
+            if (System.Numerics.Vector3.Distance(zombie.Transform.Position, player.Transform.Position) < 30f)
+                pack.Add(zombie);
+        }
+        Assert.Equal(4, pack.Count);
+        host.StepSeconds(2f);
+        Assert.All(pack, z => Assert.IsType<ZombieBehaviour.IdleState>(z.CurrentState));
+        float before = Nearest(pack, player);
+
+        host.Input.PressMouseButton(0);
+        host.Step(1);
+        host.Input.ReleaseMouseButton(0);
+        host.StepSeconds(3f);
+
+        Assert.All(pack, z => Assert.IsNotType<ZombieBehaviour.IdleState>(z.CurrentState));
+        Assert.True(Nearest(pack, player) < before - 3f, $"the pack came no nearer than {Nearest(pack, player)} m from {before} m");
+    }
+
+    private static float Nearest(System.Collections.Generic.List<ZombieBehaviour> pack, PlayerBehaviour player)
+    {
+        float nearest = float.MaxValue;
+        foreach (ZombieBehaviour zombie in pack)
+            nearest = System.MathF.Min(nearest, System.Numerics.Vector3.Distance(zombie.Transform.Position, player.Transform.Position));
+        return nearest;
+    }
+
     private readonly record struct PausedPositions(System.Numerics.Vector3 Player, System.Numerics.Vector3 FirstSoldier);
 
     private static PausedPositions Snapshot(HeadlessHost host) =>
