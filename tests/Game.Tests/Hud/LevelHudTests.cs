@@ -36,6 +36,27 @@ public sealed class LevelHudTests : IDisposable
     }
 
     [Fact]
+    public void HitMarkers_FadeOutOverTheirSecond()
+    {
+        SceneObject canvas = LevelHud.Build(stage.World);
+        SceneObject zombie = stage.StandIn<ZombieBehaviour>("Zombie", stage.Player.Transform.Position + new System.Numerics.Vector3(5f, 0f, 0f));
+        zombie.SetActive(true);
+        Events.SceneLoaded.Call();
+        stage.Host.Step();
+
+        Events.PlayerZombieHit.Call(zombie.GetComponent<ZombieBehaviour>()!);
+        Engine.UI.Image arrow = canvas.Transform.Find("Hit markers")!.GetChild(0).SceneObject.GetComponentInChildren<Engine.UI.Image>()!;
+        stage.Host.Step();
+        float fresh = arrow.Color.A;
+        stage.Host.StepSeconds(0.5f);
+        float half = arrow.Color.A;
+        stage.Host.StepSeconds(0.42f);
+
+        Assert.True(fresh > 0.8f && half < fresh && half > 0.3f, $"alpha {fresh} then {half}");
+        Assert.True(arrow.Color.A < 0.05f, $"alpha {arrow.Color.A} at the end");
+    }
+
+    [Fact]
     public void RadarMarkers_AreOfTheTargetsKind_AndShowOnTheRadar()
     {
         LevelHud.Build(stage.World);

@@ -39,6 +39,7 @@ public static partial class LevelHud
         SceneObject arrow = Centred(root.Transform, "Arrow", new Vector2(64f, 64f), new Vector2(0f, HitMarkerReach));
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
         Decoration(arrow, UISprites.Arrow, HudStyle.HostileColor.WithAlpha(0.9f));
+        arrow.AddComponent<FadeAway>();
     }
 
     private static void Health(SceneTransform canvas)
