@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// How the world's scene looks as a whole (<see cref="RenderRegistry.Settings"/>): ambient light, fog, the sky and the
-/// sun's shadows. Every value may change at run time and shows from the next drawn frame.
+/// sun's shadows. Every value may change at run time and shows from the next drawn frame. They belong to the scene:
+/// loading a scene puts them back to their defaults before the scene is built (<see cref="Reset"/>).
 /// </summary>
 public sealed class RenderSettings
 {
@@ -71,6 +72,24 @@ public sealed class RenderSettings
     {
         get => shadowDistance;
         set => shadowDistance = Checked(value, 1f, nameof(ShadowDistance), shadowDistance);
+    }
+
+    /// <summary>Puts every value back to its default: the values stated above, no sky material and no chosen sun.</summary>
+    public void Reset()
+    {
+        var defaults = new RenderSettings();
+        AmbientColor = defaults.AmbientColor;
+        FogEnabled = defaults.FogEnabled;
+        FogMode = defaults.FogMode;
+        FogColor = defaults.FogColor;
+        fogStart = defaults.fogStart;
+        fogEnd = defaults.fogEnd;
+        fogDensity = defaults.fogDensity;
+        Sky = defaults.Sky;
+        SkyMaterial = null;
+        Sun = null;
+        ShadowsEnabled = defaults.ShadowsEnabled;
+        shadowDistance = defaults.shadowDistance;
     }
 
     /// <summary>How much of a surface's colour fog replaces at <paramref name="distance"/> metres: 0 clear … 1 all fog; 0 with fog off.</summary>

@@ -138,6 +138,8 @@ public sealed class SceneManager
 
         ActiveScene = new Scene(definition.Name, buildIndex);
         LoadedScenes[0] = ActiveScene;
+        // The sky, fog and ambient light are the scene's own; the next scene starts from the defaults, not from ours.
+        world.Rendering.Settings.Reset();
         world.Lifecycle.BeginConstruction();
         try
         {

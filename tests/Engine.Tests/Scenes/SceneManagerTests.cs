@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Hosting;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.Support;
 
@@ -37,6 +39,34 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Equal(1, Scenes.IndexOf("Level"));
         Assert.Equal(-1, Scenes.IndexOf("Nowhere"));
         Assert.Single(host.CapturedLog.Faults);
+    }
+
+    [Fact]
+    public void Load_StartsTheNextSceneFromTheDefaultSkyFogAndLight_NotThePreviousScenes()
+    {
+        Scenes.Add(new SceneDefinition("Dusk", w =>
+        {
+            RenderSettings dusk = w.Rendering.Settings;
+            dusk.Sky = new SkyGradient(new Color(0.1f, 0.1f, 0.2f), new Color(0.9f, 0.5f, 0.3f), new Color(0.1f, 0.1f, 0.1f));
+            dusk.FogEnabled = true;
+            dusk.FogEnd = 90f;
+            dusk.AmbientColor = new Color(0.2f, 0.2f, 0.3f);
+            dusk.Sun = w.CreateObject("Sun").AddComponent<Light>();
+        }));
+        var defaults = new RenderSettings();
+        Scenes.Load("Dusk");
+        host.Step();
+        Assert.True(host.World.Rendering.Settings.FogEnabled);
+
+        Scenes.Load("Level");
+        host.Step();
+
+        RenderSettings now = host.World.Rendering.Settings;
+        Assert.Equal(defaults.Sky, now.Sky);
+        Assert.Equal(defaults.FogEnabled, now.FogEnabled);
+        Assert.Equal(defaults.FogEnd, now.FogEnd);
+        Assert.Equal(defaults.AmbientColor, now.AmbientColor);
+        Assert.Null(now.Sun);
     }
 
     [Fact]
