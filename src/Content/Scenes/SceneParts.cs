@@ -54,4 +54,16 @@ internal static class SceneParts
         light.CastsShadows = true;
         return light;
     }
+
+    /// <summary>A lone shape: <paramref name="mesh"/> at <paramref name="position"/>, scaled, in its own plain material named like it.</summary>
+    public static MeshRenderer Solid(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    {
+        SceneObject o = world.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(name, color);
+        return renderer;
+    }
 }

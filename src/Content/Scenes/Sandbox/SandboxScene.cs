@@ -80,15 +80,11 @@ internal static class SandboxScene
         bulb.CastsShadows = false;
     }
 
+    // A shape that also stops bodies and rays.
     private static MeshRenderer Solid(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
     {
-        SceneObject o = world.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name, color);
-        o.AddComponent<BoxCollider>();
+        MeshRenderer renderer = SceneParts.Solid(world, name, mesh, position, scale, color);
+        renderer.SceneObject.AddComponent<BoxCollider>();
         return renderer;
     }
 
