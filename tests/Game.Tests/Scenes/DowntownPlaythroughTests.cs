@@ -60,6 +60,7 @@ public sealed class DowntownPlaythroughTests : IDisposable
         float damage = BulletDamage(player) * headZone._damageMultiplier;
         Assert.True(headZone._damageMultiplier > 1f);
         Assert.Equal(before - damage, soldier.GetHP(), 3);
+        Assert.True(soldier.BloodEffect!.ParticleCount > 0, "no blood sprayed from the hit");
 
         for (int shot = 0; shot < 10 && killed is null; shot++)
         {

@@ -55,6 +55,7 @@ internal static class DowntownEnemies
         soldier.InnerAttackRadius = 20f;
         soldier.OuterAttackRadius = 25f;
         soldier.MaxPlayerDetectionRadius = 60f;
+        soldier.BloodEffect = BulletParts.FillBloodBurst(world.CreateObject("Blood", root.Transform));
         soldier.AI_Behaviour.AttackMotion = orders.Motion;
         soldier.AI_Behaviour.SearchSettings = orders.Search;
         soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
@@ -83,6 +84,7 @@ internal static class DowntownEnemies
         zombie.visionPosition = eyes.Transform;
         zombie.visionLayers = SightLayers;
         zombie.waypoints = Route<Waypoint>(world, route, wait: 3f);
+        zombie.bloodEffect = BulletParts.FillBloodBurst(world.CreateObject("Blood", root.Transform));
         HitZones<ZombieDamagable, ZombieDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         zombie.OnValidate();
         LevelHud.AddRadarMarker(root);

@@ -81,6 +81,17 @@ public static class BulletParts
         return mark;
     }
 
+    /// <summary>A spray of blood drops on <paramref name="root"/> that waits to be played, for a body's hits.</summary>
+    public static ParticleSystem FillBloodBurst(SceneObject root)
+    {
+        ParticleSystem drops = Burst(root, new Color(0.5f, 0.02f, 0.02f), 16, new FloatRange(1f, 3f), new FloatRange(0.25f, 0.5f),
+            new FloatRange(0.03f, 0.07f));
+        drops.PlayOnWake = false;
+        drops.Duration = 0.5f;
+        drops.GravityModifier = 1f;
+        return drops;
+    }
+
     private static T FillBullet<T>(T bullet, LayerMask hitLayers, float lifeTime, BulletDecals? decals, float speed, float damage, Color tracerColor)
         where T : AbstractBullet
     {
