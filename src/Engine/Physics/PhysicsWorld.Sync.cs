@@ -22,10 +22,15 @@ public sealed partial class PhysicsWorld
             Transform t = b.Transform;
             if (t.Version == b.SyncedVersion)
             {
+                // A kinematic body that was moved last step and not this one stops; one made dynamic since keeps the
+                // velocity it was given.
                 if (b.KinematicMoving)
                 {
-                    h.Velocity = JVector.Zero;
-                    h.AngularVelocity = JVector.Zero;
+                    if (b.IsKinematic)
+                    {
+                        h.Velocity = JVector.Zero;
+                        h.AngularVelocity = JVector.Zero;
+                    }
                     b.KinematicMoving = false;
                 }
                 continue;

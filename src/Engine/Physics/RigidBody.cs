@@ -49,6 +49,7 @@ public sealed class RigidBody : Behaviour
             if (isKinematic == value)
                 return;
             isKinematic = value;
+            KinematicMoving = false;
             if (Handle is { } h)
             {
                 h.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;

@@ -163,6 +163,28 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void AKinematicBodyCarriedByScript_ThenLetGoWithAVelocity_FliesWithIt()
+    {
+        // A thrown grenade: carried in a hand as a kinematic body, then made dynamic and given its throw.
+        using var scene = new PhysicsScene();
+        RigidBody ball = scene.DynamicSphere("Ball", new Vector3(0, 10, 0), 0.1f);
+        ball.IsKinematic = true;
+        for (int i = 0; i < 5; i++)
+        {
+            ball.Transform.Position += new Vector3(0f, 0f, 0.02f);
+            scene.Steps(1);
+        }
+        ball.IsKinematic = false;
+        ball.Velocity = new Vector3(10f, 0f, 0f);
+        float startX = ball.Transform.Position.X;
+
+        scene.Seconds(0.5f);
+
+        Assert.InRange(ball.Transform.Position.X - startX, 4.5f, 5.5f);
+        Assert.InRange(ball.Velocity.X, 9.5f, 10.5f);
+    }
+
+    [Fact]
     public void ChildColliders_GiveTheBodyItsShape_AndFollowLocalMoves()
     {
         using var scene = new PhysicsScene();

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Scenes;
 using Ranfold;
 using Ranfold.Content.Scenes;
 
@@ -11,8 +12,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void ThePlayer_WalksForwardOnW_AndTheRifleFiresOnTheLeftButton()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        using HeadlessHost host = Downtown();
         host.World.Scenes.Load(GameScenes.Downtown);
         host.StepSeconds(1f);
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
@@ -36,8 +36,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void Escape_PausesDowntown_TimeStandsStill_AndNothingMoves()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        using HeadlessHost host = Downtown();
         host.World.Scenes.Load(GameScenes.Downtown);
         host.StepSeconds(1f);
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
@@ -59,8 +58,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void TheScopedRifleInThePlaza_IsTakenByWalkingOverIt_AndAimsThroughItsScopeWithANarrowView()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        using HeadlessHost host = Downtown();
         host.World.Scenes.Load(GameScenes.Downtown);
         host.Step(2);
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
@@ -103,8 +101,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void TheZombiePackBehindTheStart_StandsStillUntilTheFirstShot_ThenComesForThePlayer()
     {
-        using var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        using HeadlessHost host = Downtown();
         host.World.Scenes.Load(GameScenes.Downtown);
         host.StepSeconds(1f);
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
@@ -128,12 +125,45 @@ public sealed class DowntownPlayerTests
         Assert.True(Nearest(pack, player) < before - 3f, $"the pack came no nearer than {Nearest(pack, player)} m from {before} m");
     }
 
+    [Fact]
+    public void HoldingG_TakesAGrenadeWithItsArc_ReleasingThrowsIt_AndItBurstsAwayFromThePlayer()
+    {
+        using HeadlessHost host = Downtown();
+        host.World.Scenes.Load(GameScenes.Downtown);
+        host.StepSeconds(1f);
+        PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
+        LineRenderer arc = host.World.FindObjectOfType<PlayerGrenadeProjectile>()!.lineRenderer!;
+
+        host.Input.Press(Key.G);
+        host.StepSeconds(0.6f);
+        SceneObject grenade = player.CurrentGrenade!;
+        Assert.True(player.IsThrowingGrenade);
+        Assert.True(arc.PositionCount > 2, "no throw arc is drawn while the grenade is held");
+        host.Input.Release(Key.G);
+        host.StepSeconds(1f);
+
+        Assert.Null(grenade.Transform.Parent);
+        Assert.True(System.Numerics.Vector3.Distance(grenade.Transform.Position, player.Transform.Position) > 4f);
+        Assert.True(host.StepUntil(() => grenade.IsDestroyed, 6 * 60), "the grenade never went off");
+        Assert.True(player.IsAlive);
+        Assert.Empty(System.Linq.Enumerable.Select(host.CapturedLog.Faults, e => e.Message));
+    }
+
     private static float Nearest(System.Collections.Generic.List<ZombieBehaviour> pack, PlayerBehaviour player)
     {
         float nearest = float.MaxValue;
         foreach (ZombieBehaviour zombie in pack)
             nearest = System.MathF.Min(nearest, System.Numerics.Vector3.Distance(zombie.Transform.Position, player.Transform.Position));
         return nearest;
+    }
+
+    // The stored menu choice is process-wide; other tests may have left a gun other than the rifle in it.
+    private static HeadlessHost Downtown()
+    {
+        SaveLoad.Store = Engine.Storage.PreferenceStore.InMemory();
+        var host = new HeadlessHost();
+        GameScenes.Register(host.World);
+        return host;
     }
 
     private readonly record struct PausedPositions(System.Numerics.Vector3 Player, System.Numerics.Vector3 FirstSoldier);

@@ -20,6 +20,8 @@ public sealed class DowntownPlaythroughTests : IDisposable
 
     public DowntownPlaythroughTests()
     {
+        // The stored menu choice is process-wide; other tests may have left a gun other than the rifle in it.
+        SaveLoad.Store = Engine.Storage.PreferenceStore.InMemory();
         GameScenes.Register(host.World);
         host.World.Scenes.Load(GameScenes.Downtown);
         host.StepSeconds(0.5f);

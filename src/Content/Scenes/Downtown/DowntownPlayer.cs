@@ -79,6 +79,7 @@ internal static class DowntownPlayer
         footsteps.audioSource = root.AddComponent<AudioSource>();
         footsteps.footsetpData = CitySurfaces.Footsteps;
         root.AddComponent<PlayerMenuWeapon>();
+        DowntownGrenades.Equip(player, hand);
         return holder;
     }
 

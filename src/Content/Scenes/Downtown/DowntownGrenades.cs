@@ -1,0 +1,78 @@
+using Engine.Audio;
+using Engine.Mathematics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Ranfold.Content.Sounds;
+
+namespace Ranfold.Content.Scenes.Downtown;
+
+/// <summary>
+/// The player's hand grenades: a small olive ball with a five-second fuse that bursts in fire and smoke, and the dotted
+/// arc that shows where one will fly while it is held.
+/// </summary>
+internal static class DowntownGrenades
+{
+    private static readonly Mesh Ball = Meshes.Sphere(0.05f, 10);
+    private static readonly Material Olive = new("Grenade", Color.FromBytes(70, 80, 50));
+
+    /// <summary>The grenade the player takes in hand.</summary>
+    public static SpawnTemplate Template { get; } = new("Grenade", Fill);
+
+    /// <summary>Gives <paramref name="player"/> grenades held in <paramref name="hand"/>, and the arc that previews a throw.</summary>
+    public static void Equip(PlayerBehaviour player, Transform hand)
+    {
+        player.grenadeSettings.GrenadeTemplate = Template;
+        player.grenadeSettings.GrenadePosition = hand;
+        player.grenadeSettings.GrenadeArmParent = hand;
+        SceneObject preview = player.World.CreateObject("Grenade arc");
+        preview.SetActive(false);
+        LineRenderer line = preview.AddComponent<LineRenderer>();
+        line.Width = 0.04f;
+        line.StartColor = new Color(1f, 0.85f, 0.4f, 0.9f);
+        line.EndColor = new Color(1f, 0.85f, 0.4f, 0.2f);
+        preview.AddComponent<PlayerGrenadeProjectile>().lineRenderer = line;
+        preview.SetActive(true);
+    }
+
+    private static void Fill(SceneObject root)
+    {
+        // The ragdoll layer: the grenade falls on the city but passes the thrower's own body.
+        root.Layer = GameLayers.Ragdoll;
+        MeshRenderer look = root.AddComponent<MeshRenderer>();
+        look.Mesh = Ball;
+        look.Material = Olive;
+        root.AddComponent<SphereCollider>().Radius = 0.05f;
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.Mass = 0.4f;
+        PlayerGrenade grenade = root.AddComponent<PlayerGrenade>();
+        grenade.explosionParticle = Blast(root.World.CreateObject("Blast", root.Transform));
+        SceneObject bang = root.World.CreateObject("Bang", root.Transform);
+        AudioSource sound = bang.AddComponent<AudioSource>();
+        sound.Clip = SoundLibrary.Shared.Explosion;
+        sound.SpatialBlend = 1f;
+        sound.MinDistance = 8f;
+        grenade.explosionSound = sound;
+    }
+
+    private static ParticleSystem Blast(SceneObject o)
+    {
+        ParticleSystem fire = o.AddComponent<ParticleSystem>();
+        fire.PlayOnWake = false;
+        fire.Looping = false;
+        fire.Duration = 1.5f;
+        fire.RateOverTime = 0f;
+        fire.MaxParticles = 80;
+        fire.SetBursts([new ParticleBurst(0f, 80)]);
+        fire.StartLifetime = new FloatRange(0.4f, 1.2f);
+        fire.StartSpeed = new FloatRange(3f, 11f);
+        fire.StartSize = new FloatRange(0.4f, 1.1f);
+        fire.StartColor = new Color(1f, 0.62f, 0.22f);
+        fire.ColorOverLifetime = Gradient.Between(new Color(1f, 0.7f, 0.3f), new Color(0.25f, 0.22f, 0.2f, 0f));
+        fire.SimulationSpace = ParticleSimulationSpace.World;
+        fire.Shape.Kind = ParticleShapeKind.Sphere;
+        fire.Shape.Radius = 0.3f;
+        fire.GravityModifier = -0.2f;
+        return fire;
+    }
+}
