@@ -139,8 +139,12 @@ public sealed class DowntownPlayerTests
         SceneObject grenade = player.CurrentGrenade!;
         Assert.True(player.IsThrowingGrenade);
         Assert.True(arc.PositionCount > 2, "no throw arc is drawn while the grenade is held");
+        SceneObject fuse = host.World.FindObject("Level HUD")!.Transform.Find("Grenade fuse/Fuse")!.SceneObject;
+        Assert.True(fuse.ActiveSelf, "the fuse is not shown while the grenade is held");
+        Assert.Equal("05s", fuse.Transform.Find("Seconds")!.SceneObject.GetComponent<Engine.UI.Text>()!.Content);
         host.Input.Release(Key.G);
         host.StepSeconds(1f);
+        Assert.False(fuse.ActiveSelf);
 
         Assert.Null(grenade.Transform.Parent);
         Assert.True(System.Numerics.Vector3.Distance(grenade.Transform.Position, player.Transform.Position) > 4f);

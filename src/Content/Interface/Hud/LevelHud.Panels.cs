@@ -25,6 +25,22 @@ public static partial class LevelHud
         o.SetActive(false);
     }
 
+    // The fuse of a grenade in hand, just under the crosshair.
+    private static void GrenadeFuseDisplay(SceneTransform canvas)
+    {
+        SceneObject holder = Centred(canvas, "Grenade fuse", Vector2.Zero);
+        GrenadeFuse fuse = holder.AddComponent<GrenadeFuse>();
+        SceneObject display = Centred(holder.Transform, "Fuse", new Vector2(84f), new Vector2(0f, -110f));
+        Decoration(UIParts.Fill(display.Transform, "Track"), UISprites.Ring, UIStyle.TextColor.WithAlpha(0.25f));
+        Image ring = Decoration(UIParts.Fill(display.Transform, "Left"), UISprites.Ring, UIStyle.AccentColor);
+        ring.FillMode = FillMode.Radial360;
+        fuse.ring = ring;
+        fuse.seconds = UIParts.Label(UIParts.Fill(display.Transform, "Seconds"), "05s", UIStyle.BodyFontSize, TextAlignment.MiddleCenter);
+        fuse.seconds.Bold = true;
+        fuse.display = display;
+        display.SetActive(false);
+    }
+
     private static void HitMarkers(SceneTransform canvas)
     {
         SceneObject o = Centred(canvas, "Hit markers", Vector2.Zero);

@@ -37,6 +37,7 @@ public static partial class LevelHud
         Radar(canvas);
         Crosshair(canvas);
         HitMarkers(canvas);
+        GrenadeFuseDisplay(canvas);
         Health(canvas);
         Ammunition(canvas);
         Headshot(canvas);

@@ -1,0 +1,38 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Ranfold.Content.Interface.Hud;
+
+/// <summary>
+/// Shows the fuse of the grenade in the player's hand under the crosshair, a ring running down and the seconds left,
+/// and hands its widgets to each new grenade; hidden whenever no grenade is held.
+/// </summary>
+internal sealed class GrenadeFuse : Behaviour
+{
+    /// <summary>The ring and the seconds, shown together.</summary>
+    public SceneObject? display;
+
+    /// <summary>The ring, filled by the fuse time left.</summary>
+    public Image? ring;
+
+    /// <summary>The whole seconds left.</summary>
+    public Text? seconds;
+
+    private SceneObject? bound;
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        SceneObject? held = PlayerBehaviour.GetInstance() is { IsAlive: true } player ? player.CurrentGrenade : null;
+        PlayerGrenade? grenade = held is { IsDestroyed: false } ? held.GetComponent<PlayerGrenade>() : null;
+        bool show = grenade is { IsInHand: true };
+        if (grenade is not null && held != bound)
+        {
+            bound = held;
+            grenade.fillImage = ring;
+            grenade.infoText = seconds;
+        }
+        if (display is not null && display.ActiveSelf != show)
+            display.SetActive(show);
+    }
+}
