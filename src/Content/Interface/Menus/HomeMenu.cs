@@ -53,7 +53,7 @@ internal static class HomeMenu
         menu.settingsButton = Button(p, "Settings", Left, y + 92f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, menu.OnSettings);
         menu.exitButton = Button(p, "Exit", Left, y + 184f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, menu.OnExit);
 
-        Label(At(p, "Controls", Left, 990f, 1200f, 36f), "W A S D move  ·  Mouse look  ·  Left button fire  ·  Right button aim  ·  Esc pause",
+        Label(At(p, "Controls", Left, 990f, 1200f, 36f), "W A S D move  ·  Mouse look  ·  Left button fire  ·  Right button aim  ·  R reload  ·  G grenade  ·  P weapons  ·  Esc pause",
             UIStyle.SmallFontSize, TextAlignment.MiddleLeft, UIStyle.MutedTextColor);
     }
 
