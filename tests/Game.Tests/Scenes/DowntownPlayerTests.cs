@@ -3,7 +3,6 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Ranfold;
-using Ranfold.Content.Scenes;
 
 namespace Game.Tests.Scenes;
 
@@ -12,9 +11,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void ThePlayer_WalksForwardOnW_AndTheRifleFiresOnTheLeftButton()
     {
-        using HeadlessHost host = Downtown();
-        host.World.Scenes.Load(GameScenes.Downtown);
-        host.StepSeconds(1f);
+        using HeadlessHost host = DowntownLevel.Start();
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
         float startZ = player.Transform.Position.Z;
         PlayerWeapon rifle = player.CurrentWeaponBehaviour!;
@@ -36,9 +33,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void Escape_PausesDowntown_TimeStandsStill_AndNothingMoves()
     {
-        using HeadlessHost host = Downtown();
-        host.World.Scenes.Load(GameScenes.Downtown);
-        host.StepSeconds(1f);
+        using HeadlessHost host = DowntownLevel.Start();
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
 
         host.Input.Tap(Key.Escape);
@@ -58,9 +53,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void TheScopedRifleInThePlaza_IsTakenByWalkingOverIt_AndAimsThroughItsScopeWithANarrowView()
     {
-        using HeadlessHost host = Downtown();
-        host.World.Scenes.Load(GameScenes.Downtown);
-        host.Step(2);
+        using HeadlessHost host = DowntownLevel.Start(settleSeconds: 1f / 30f);
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
         PlayerWeapon sniper = null!;
         foreach (PlayerWeapon weapon in host.World.FindObjectsOfType<PlayerWeapon>())
@@ -101,9 +94,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void TheZombiePackBehindTheStart_StandsStillUntilTheFirstShot_ThenComesForThePlayer()
     {
-        using HeadlessHost host = Downtown();
-        host.World.Scenes.Load(GameScenes.Downtown);
-        host.StepSeconds(1f);
+        using HeadlessHost host = DowntownLevel.Start();
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
         var pack = new System.Collections.Generic.List<ZombieBehaviour>();
         foreach (ZombieBehaviour zombie in host.World.FindObjectsOfType<ZombieBehaviour>())
@@ -128,9 +119,7 @@ public sealed class DowntownPlayerTests
     [Fact]
     public void HoldingG_TakesAGrenadeWithItsArc_ReleasingThrowsIt_AndItBurstsAwayFromThePlayer()
     {
-        using HeadlessHost host = Downtown();
-        host.World.Scenes.Load(GameScenes.Downtown);
-        host.StepSeconds(1f);
+        using HeadlessHost host = DowntownLevel.Start();
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
         LineRenderer arc = host.World.FindObjectOfType<PlayerGrenadeProjectile>()!.lineRenderer!;
 
@@ -159,15 +148,6 @@ public sealed class DowntownPlayerTests
         foreach (ZombieBehaviour zombie in pack)
             nearest = System.MathF.Min(nearest, System.Numerics.Vector3.Distance(zombie.Transform.Position, player.Transform.Position));
         return nearest;
-    }
-
-    // The stored menu choice is process-wide; other tests may have left a gun other than the rifle in it.
-    private static HeadlessHost Downtown()
-    {
-        SaveLoad.Store = Engine.Storage.PreferenceStore.InMemory();
-        var host = new HeadlessHost();
-        GameScenes.Register(host.World);
-        return host;
     }
 
     private readonly record struct PausedPositions(System.Numerics.Vector3 Player, System.Numerics.Vector3 FirstSoldier);

@@ -6,25 +6,19 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Quenta;
 using Ranfold;
-using Ranfold.Content.Scenes;
 
 namespace Game.Tests.Scenes;
 
 /// <summary>Downtown played by script with the mouse and keyboard: a headshot, a kill, then the soldiers win.</summary>
 public sealed class DowntownPlaythroughTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = DowntownLevel.Start(settleSeconds: 0.5f);
     private readonly List<string> raised = new();
     private EnemyBehaviour? killed;
     private int diedOnFrame = -1;
 
     public DowntownPlaythroughTests()
     {
-        // The stored menu choice is process-wide; other tests may have left a gun other than the rifle in it.
-        SaveLoad.Store = Engine.Storage.PreferenceStore.InMemory();
-        GameScenes.Register(host.World);
-        host.World.Scenes.Load(GameScenes.Downtown);
-        host.StepSeconds(0.5f);
         Events.EnemyHeadshot += OnHeadshot;
         Events.EnemyKilled += OnKilled;
         Events.PlayerDied += OnPlayerDied;
