@@ -19,19 +19,23 @@ internal sealed class GrenadeFuse : Behaviour
     public Text? seconds;
 
     private SceneObject? bound;
+    private PlayerGrenade? grenade;
 
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
         SceneObject? held = PlayerBehaviour.GetInstance() is { IsAlive: true } player ? player.CurrentGrenade : null;
-        PlayerGrenade? grenade = held is { IsDestroyed: false } ? held.GetComponent<PlayerGrenade>() : null;
-        bool show = grenade is { IsInHand: true };
-        if (grenade is not null && held != bound)
+        if (held != bound)
         {
             bound = held;
-            grenade.fillImage = ring;
-            grenade.infoText = seconds;
+            grenade = held?.GetComponent<PlayerGrenade>();
+            if (grenade is not null)
+            {
+                grenade.fillImage = ring;
+                grenade.infoText = seconds;
+            }
         }
+        bool show = held is { IsDestroyed: false } && grenade is { IsInHand: true };
         if (display is not null && display.ActiveSelf != show)
             display.SetActive(show);
     }
