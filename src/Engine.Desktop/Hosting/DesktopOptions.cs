@@ -15,8 +15,13 @@ public sealed record DesktopOptions
     /// <summary>Opens the window covering the monitor (borderless, as F11 does).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Asks for 4× multisampled edges. Cheap on a graphics card, about 2.5 ms a frame on a software renderer.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Asks for a 4× multisampled window (off unless changed), which smooths everything drawn into it, the user interface
+    /// included, and cannot change once the window is open. The scene's own anti-aliasing comes from the world's quality
+    /// level (<see cref="Engine.Rendering.QualitySettings"/>) and can change at run time without it. On a software renderer
+    /// it costs about 2.5 ms a frame before anything is drawn.
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     /// <summary>Waits for the monitor's refresh between frames. Turn it off to measure frame times.</summary>
     public bool VerticalSync { get; init; } = true;

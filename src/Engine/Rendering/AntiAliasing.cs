@@ -1,0 +1,20 @@
+namespace Engine.Rendering;
+
+/// <summary>How the renderer smooths the stair-steps along the edges of what it draws.</summary>
+public enum AntiAliasing
+{
+    /// <summary>No smoothing: the cheapest.</summary>
+    None,
+
+    /// <summary>
+    /// A full-screen pass after the scene that blends pixels across sharp contrast edges: a few milliseconds on a
+    /// software renderer, slightly soft on fine detail such as text in the world.
+    /// </summary>
+    EdgeFilter,
+
+    /// <summary>
+    /// Four coverage samples a pixel in a multisampled target that is resolved after the scene: the sharpest, and on a
+    /// software renderer the costliest (the scene's fill work grows about fourfold).
+    /// </summary>
+    Multisample4x,
+}
