@@ -5,7 +5,7 @@ namespace Engine.Desktop.Rendering;
 
 internal sealed partial class PostProcess
 {
-    private const int BlurRounds = 2;
+    private const float BlurSpread = 1.5f;
 
     private void SetBrightPass(float threshold, int width, int height)
     {
@@ -13,25 +13,23 @@ internal sealed partial class PostProcess
         Raylib.SetShaderValue(brightPass, brightThreshold, threshold, ShaderUniformDataType.Float);
     }
 
-    // The glow ends in bloomA: bright parts at a quarter of the size, then blurred across into bloomB and back down into
-    // bloomA, twice, which spreads a light over about forty window pixels.
+    // The glow ends in bloomA: bright parts at a quarter of the size, blurred across into bloomB and back down into
+    // bloomA. Taps a texel and a half apart spread a light over about forty window pixels in one round; a second round
+    // looked little softer and cost more than half a millisecond on a software renderer.
     private void DrawBloom()
     {
         Raylib.BeginTextureMode(bloomA);
         Pass(brightPass, scene.Texture);
         Raylib.EndTextureMode();
-        var texel = new Vector2(1f / bloomA.Texture.Width, 1f / bloomA.Texture.Height);
-        for (int i = 0; i < BlurRounds; i++)
-        {
-            Raylib.BeginTextureMode(bloomB);
-            Raylib.SetShaderValue(blur, blurStep, new Vector2(texel.X, 0f), ShaderUniformDataType.Vec2);
-            Pass(blur, bloomA.Texture);
-            Raylib.EndTextureMode();
-            Raylib.BeginTextureMode(bloomA);
-            Raylib.SetShaderValue(blur, blurStep, new Vector2(0f, texel.Y), ShaderUniformDataType.Vec2);
-            Pass(blur, bloomB.Texture);
-            Raylib.EndTextureMode();
-        }
+        var step = new Vector2(BlurSpread / bloomA.Texture.Width, BlurSpread / bloomA.Texture.Height);
+        Raylib.BeginTextureMode(bloomB);
+        Raylib.SetShaderValue(blur, blurStep, new Vector2(step.X, 0f), ShaderUniformDataType.Vec2);
+        Pass(blur, bloomA.Texture);
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(bloomA);
+        Raylib.SetShaderValue(blur, blurStep, new Vector2(0f, step.Y), ShaderUniformDataType.Vec2);
+        Pass(blur, bloomB.Texture);
+        Raylib.EndTextureMode();
     }
 
     // The scene with its glow added and its grade applied, into whatever target is bound (the window unless one is).

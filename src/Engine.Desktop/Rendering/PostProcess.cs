@@ -66,11 +66,13 @@ internal sealed partial class PostProcess : IDisposable
     /// </summary>
     public void BeginScene(in RenderPlan plan, int width, int height)
     {
-        AntiAliasing antiAliasing = IsValid ? plan.AntiAliasing : AntiAliasing.None;
+        // A minimised window has no pixels to make targets for; such a frame goes straight to the window.
+        bool usable = IsValid && width > 0 && height > 0;
+        AntiAliasing antiAliasing = usable ? plan.AntiAliasing : AntiAliasing.None;
         if (antiAliasing == AntiAliasing.Multisample4x && !HasMultisample(width, height))
             antiAliasing = AntiAliasing.EdgeFilter;
-        bloom = IsValid && plan.BloomDrawn;
-        grading = IsValid && plan.ColorGradingDrawn;
+        bloom = usable && plan.BloomDrawn;
+        grading = usable && plan.ColorGradingDrawn;
         intensity = plan.BloomIntensity;
         gradeMatrix = plan.ColorMatrix;
         active = (antiAliasing != AntiAliasing.None || bloom || grading) && HasTargets(width, height, antiAliasing == AntiAliasing.EdgeFilter && (bloom || grading));
