@@ -80,8 +80,10 @@ internal static class PostShaders
         }
         """;
 
-    // Finds the direction of the local edge from the brightness of the four diagonal neighbours and blends along it;
-    // pixels whose neighbourhood barely changes in brightness are left after five reads.
+    // Five reads at fixed offsets: where the brightness changes more up and down than sideways the edge runs sideways,
+    // and a pixel is blended with its two neighbours along the edge as far as they differ from it. A straight edge
+    // stays sharp (its neighbours along it match it); a stair-step softens. Reads that follow a direction worked out per
+    // pixel smoothed a little better but cost half as much again on a software renderer, which reads best in step.
     public const string EdgeFilterFragment = """
         #version 330
         in vec2 uv;
@@ -92,27 +94,23 @@ internal static class PostShaders
         void main()
         {
             vec3 m = texture(texture0, uv).rgb;
-            float lumaNW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float lumaNE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
-            float lumaSW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float lumaSE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float lumaM = dot(m, toLuma);
-            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            if (lumaMax - lumaMin < max(0.0312, lumaMax * 0.125))
+            vec3 n = texture(texture0, uv + vec2(0.0, texel.y)).rgb;
+            vec3 s = texture(texture0, uv - vec2(0.0, texel.y)).rgb;
+            vec3 e = texture(texture0, uv + vec2(texel.x, 0.0)).rgb;
+            vec3 w = texture(texture0, uv - vec2(texel.x, 0.0)).rgb;
+            float lm = dot(m, toLuma), ln = dot(n, toLuma), ls = dot(s, toLuma), le = dot(e, toLuma), lw = dot(w, toLuma);
+            float lumaMin = min(lm, min(min(ln, ls), min(le, lw)));
+            float lumaMax = max(lm, max(max(ln, ls), max(le, lw)));
+            float range = lumaMax - lumaMin;
+            if (range < max(0.0312, lumaMax * 0.125))
             {
                 finalColor = vec4(m, 1.0);
                 return;
             }
-            // Texture y runs up; the blend runs along the edge, square to the brightness gradient.
-            vec2 dir = vec2((lumaSW + lumaSE) - (lumaNW + lumaNE), (lumaNE + lumaSE) - (lumaNW + lumaSW));
-            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lumaB = dot(b, toLuma);
-            finalColor = vec4((lumaB < lumaMin || lumaB > lumaMax) ? a : b, 1.0);
+            bool sideways = abs(ln + ls - 2.0 * lm) >= abs(le + lw - 2.0 * lm);
+            vec3 along = sideways ? 0.5 * (e + w) : 0.5 * (n + s);
+            float blend = clamp(abs(dot(along, toLuma) - lm) / range, 0.0, 1.0);
+            finalColor = vec4(mix(m, along, blend), 1.0);
         }
         """;
 }

@@ -7,8 +7,9 @@ public enum AntiAliasing
     None,
 
     /// <summary>
-    /// A full-screen pass after the scene that blends pixels across sharp contrast edges: a few milliseconds on a
-    /// software renderer, slightly soft on fine detail such as text in the world.
+    /// A full-screen pass after the scene that softens the stair-steps of sharp contrast edges by blending each such
+    /// pixel with its neighbours along the edge: a few milliseconds on a software renderer, and slightly soft on fine
+    /// detail such as text in the world. It can change at run time like every level setting.
     /// </summary>
     EdgeFilter,
 
