@@ -48,17 +48,8 @@ public sealed class TerrainRenderer : Behaviour
     /// <summary>Whether the chunks cast sun shadows (default false: hills rarely need them and they cost a second pass).</summary>
     public bool CastsShadows { get; set; }
 
-    /// <summary>The chunk objects, in rows from the field's corner.</summary>
-    internal IReadOnlyList<MeshRenderer> ChunkRenderers
-    {
-        get
-        {
-            var list = new List<MeshRenderer>(chunks.Count);
-            foreach (Chunk c in chunks)
-                list.Add(c.Renderer);
-            return list;
-        }
-    }
+    /// <summary>The chunks, in rows from the field's corner.</summary>
+    internal IReadOnlyList<Chunk> Chunks => chunks;
 
     /// <summary>The chunk size in cells in use for <paramref name="field"/>.</summary>
     internal int CellsPerChunk(HeightField field)
@@ -159,7 +150,7 @@ public sealed class TerrainRenderer : Behaviour
     }
 
     /// <summary>One chunk: its cells, its renderer and the meshes built for it so far, one per level of detail.</summary>
-    private sealed class Chunk
+    internal sealed class Chunk
     {
         private readonly Mesh?[] meshes = new Mesh?[Levels];
         private readonly int x0, z0, x1, z1;
