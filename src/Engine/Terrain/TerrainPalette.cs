@@ -29,11 +29,11 @@ public sealed record TerrainPalette
     /// <summary>Rock on steep slopes.</summary>
     public Color Rock { get; init; } = Color.FromBytes(118, 116, 110);
 
-    /// <summary>The slope in degrees around which grass gives way to dirt (default 24).</summary>
-    public float DirtSlope { get; init; } = 24f;
+    /// <summary>The slope in degrees around which grass gives way to dirt (default 30).</summary>
+    public float DirtSlope { get; init; } = 30f;
 
-    /// <summary>The slope in degrees around which dirt gives way to rock (default 38).</summary>
-    public float RockSlope { get; init; } = 38f;
+    /// <summary>The slope in degrees around which dirt gives way to rock (default 42).</summary>
+    public float RockSlope { get; init; } = 42f;
 
     /// <summary>How much the brightness varies from patch to patch, 0..1 (default 0.08).</summary>
     public float Patchiness { get; init; } = 0.08f;

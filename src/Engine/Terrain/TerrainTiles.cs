@@ -18,6 +18,8 @@ internal sealed class TerrainTiles
 {
     public const int TileCells = 8;
     private const int KeepSteps = 50;
+    // Made up front, so that a few bodies roaming the ground find their tiles in the pool instead of allocating.
+    private const int PooledTiles = 16;
 
     private readonly TerrainCollider owner;
     private readonly JWorld library;
@@ -55,6 +57,16 @@ internal sealed class TerrainTiles
                 tileHigh[tz * tilesX + tx] = high;
             }
         }
+        // Filling every pooled tile at once sizes the bodies' lists of shapes and the library's tree for as many
+        // triangles, so that later fills allocate nothing.
+        for (int i = 0; i < Math.Min(PooledTiles, tilesX * tilesZ); i++)
+        {
+            var tile = new Tile(owner, library, origin);
+            Fill(tile, i);
+            spare.Push(tile);
+        }
+        foreach (Tile tile in spare)
+            Empty(tile);
     }
 
     /// <summary>The number of tiles in the simulation now.</summary>
@@ -130,8 +142,31 @@ internal sealed class TerrainTiles
             return;
         }
         Tile tile = spare.Count > 0 ? spare.Pop() : new Tile(owner, library, origin);
-        tile.Index = t;
         tile.LastUsed = clock;
+        Fill(tile, t);
+        slotOf[t] = live.Count;
+        live.Add(tile);
+    }
+
+    private void Release(int i)
+    {
+        Tile tile = live[i];
+        Empty(tile);
+        slotOf[tile.Index] = -1;
+        int last = live.Count - 1;
+        if (i != last)
+        {
+            live[i] = live[last];
+            slotOf[live[i].Index] = i;
+        }
+        live.RemoveAt(last);
+        spare.Push(tile);
+    }
+
+    // Gives the tile's body the triangles of tile t's cells.
+    private void Fill(Tile tile, int t)
+    {
+        tile.Index = t;
         int cx0 = t % tilesX * TileCells, cz0 = t / tilesX * TileCells;
         int cx1 = Math.Min(cx0 + TileCells, field.SamplesX - 1), cz1 = Math.Min(cz0 + TileCells, field.SamplesZ - 1);
         int used = 0;
@@ -149,26 +184,14 @@ internal sealed class TerrainTiles
         }
         tile.Used = used;
         PhysicsWorld.ApplyMaterial(tile.Body, owner.Material);
-        slotOf[t] = live.Count;
-        live.Add(tile);
     }
 
-    private void Release(int i)
+    private static void Empty(Tile tile)
     {
-        Tile tile = live[i];
         tile.Body.ClearContactCache();
         for (int s = tile.Used - 1; s >= 0; s--)
             tile.Body.RemoveShape(tile.Shapes[s], MassInertiaUpdateMode.Preserve);
         tile.Used = 0;
-        slotOf[tile.Index] = -1;
-        int last = live.Count - 1;
-        if (i != last)
-        {
-            live[i] = live[last];
-            slotOf[live[i].Index] = i;
-        }
-        live.RemoveAt(last);
-        spare.Push(tile);
     }
 
     private sealed class Tile
