@@ -12,8 +12,8 @@ namespace Engine.Terrain;
 internal static class TerrainEdgeFilter
 {
     private const float EdgeDistance = 0.01f;
-    // Within half a degree of the face's normal a touch is left alone.
-    private static readonly float Flat = MathF.Cos(0.5f * MathF.PI / 180f);
+    // A touch along the face's normal, to rounding, is left alone; any tilt at all pushes a sliding body sideways.
+    private const float Flat = 0.9999999f;
 
     /// <summary>
     /// Adjusts one touch the solver found; <paramref name="normal"/> runs from shape A to shape B, as the library

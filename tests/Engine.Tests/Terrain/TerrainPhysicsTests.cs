@@ -50,6 +50,40 @@ public sealed class TerrainPhysicsTests
         Assert.InRange(ball.Position.Y, -0.6f, 0f);
     }
 
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(35f)]
+    public void ABox_HoldsOnAGentleSlopeAndSlidesDownASteepOneWithoutCatchingOnTheSeams(float degrees)
+    {
+        using var scene = new PhysicsScene();
+        float tan = MathF.Tan(degrees * MathF.PI / 180f);
+        HeightField field = HeightField.FromFunction(41, 41, 1f, (x, _) => (40f - x) * tan);
+        Ground.Create(scene.World, "Slope", field, Vector3.Zero);
+        RigidBody box = scene.DynamicBox("Box", new Vector3(5f, field.SampleHeight(5f, 20f) + 0.6f, 20f), new Vector3(2f, 0.5f, 1f), 10f);
+        scene.Seconds(1f);
+        float first = box.Speed;
+        float previous = first;
+        for (int half = 0; half < 6; half++)
+        {
+            scene.Seconds(0.5f);
+            // Every seam it crosses is level with the faces beside it: a box catching on one would slow down.
+            if (degrees > 30f)
+                Assert.True(box.Speed > previous, $"the box slowed from {previous} to {box.Speed} m/s at {box.Position}");
+            previous = box.Speed;
+            Assert.True(Vector3.Dot(box.Transform.Up, field.SampleNormal(box.Position.X, box.Position.Z)) > 0.999f);
+        }
+
+        // Friction 0.6 holds the box where the slope's pull is weaker and brakes it where it is stronger; the solver's
+        // many small touches brake a sliding box somewhat more than the textbook figure.
+        float sine = MathF.Sin(degrees * MathF.PI / 180f), cosine = MathF.Cos(degrees * MathF.PI / 180f);
+        float expected = MathF.Max(0f, 9.81f * (sine - 0.6f * cosine));
+        float acceleration = (box.Speed - first) / 3f;
+        if (expected == 0f)
+            Assert.True(box.Speed < 0.02f);
+        else
+            Assert.InRange(acceleration, 0.4f * expected, 1.1f * expected);
+    }
+
     [Fact]
     public void ACapsule_WalksUpAWalkableSlopeAndStopsAtATooSteepOne()
     {
