@@ -59,7 +59,10 @@ public sealed class TerrainPhysicsTests
         float tan = MathF.Tan(degrees * MathF.PI / 180f);
         HeightField field = HeightField.FromFunction(41, 41, 1f, (x, _) => (40f - x) * tan);
         Ground.Create(scene.World, "Slope", field, Vector3.Zero);
-        RigidBody box = scene.DynamicBox("Box", new Vector3(5f, field.SampleHeight(5f, 20f) + 0.6f, 20f), new Vector3(2f, 0.5f, 1f), 10f);
+        // Laid flat on the slope, a hair above it, so that no landing sets it spinning.
+        Vector3 normal = field.SampleNormal(5f, 20f);
+        RigidBody box = scene.DynamicBox("Box", new Vector3(5f, field.SampleHeight(5f, 20f), 20f) + normal * 0.26f, new Vector3(2f, 0.5f, 1f), 10f);
+        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -degrees * MathF.PI / 180f);
         scene.Seconds(1f);
         float first = box.Speed;
         float previous = first;
@@ -73,15 +76,14 @@ public sealed class TerrainPhysicsTests
             Assert.True(Vector3.Dot(box.Transform.Up, field.SampleNormal(box.Position.X, box.Position.Z)) > 0.999f);
         }
 
-        // Friction 0.6 holds the box where the slope's pull is weaker and brakes it where it is stronger; the solver's
-        // many small touches brake a sliding box somewhat more than the textbook figure.
+        // Friction 0.6 holds the box where the slope's pull is weaker and brakes it where it is stronger.
         float sine = MathF.Sin(degrees * MathF.PI / 180f), cosine = MathF.Cos(degrees * MathF.PI / 180f);
         float expected = MathF.Max(0f, 9.81f * (sine - 0.6f * cosine));
         float acceleration = (box.Speed - first) / 3f;
         if (expected == 0f)
             Assert.True(box.Speed < 0.02f);
         else
-            Assert.InRange(acceleration, 0.4f * expected, 1.1f * expected);
+            Assert.InRange(acceleration, 0.9f * expected, 1.1f * expected);
     }
 
     [Fact]
