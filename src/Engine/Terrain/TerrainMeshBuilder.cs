@@ -91,7 +91,8 @@ internal static class TerrainMeshBuilder
         return lines;
     }
 
-    // Two triangles of the quad with corners 00, 01, 11, 10, split from 00 to 11 and facing up.
+    // Two triangles of the quad with corners 00, 01, 11, 10 in turn, split from 00 to 11; they face where
+    // (01 - 00) x (11 - 00) points.
     private static int Quad(int[] triangles, int t, int v00, int v01, int v11, int v10)
     {
         triangles[t++] = v00;
@@ -117,24 +118,7 @@ internal static class TerrainMeshBuilder
         for (int k = 0; k + 1 < count; k++)
         {
             int a = first + k * stride, b = a + stride, sa = next + k, sb = sa + 1;
-            if (forward)
-            {
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = sb;
-                triangles[t++] = a;
-                triangles[t++] = sb;
-                triangles[t++] = sa;
-            }
-            else
-            {
-                triangles[t++] = a;
-                triangles[t++] = sb;
-                triangles[t++] = b;
-                triangles[t++] = a;
-                triangles[t++] = sa;
-                triangles[t++] = sb;
-            }
+            t = forward ? Quad(triangles, t, a, b, sb, sa) : Quad(triangles, t, a, sa, sb, b);
         }
         return (next + count, t);
     }

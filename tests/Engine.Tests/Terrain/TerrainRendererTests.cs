@@ -91,6 +91,22 @@ public sealed class TerrainRendererTests
         int middle = renderer.Chunks[4].MeshFor(field, renderer.Palette, 0).Positions.Length;
         Assert.Equal(17 * 17 + 2 * 17, corner);
         Assert.Equal(17 * 17 + 4 * 17, middle);
+
+        // Every skirt faces out of its chunk, so that it is drawn from the side a crack is seen from.
+        Mesh mesh = renderer.Chunks[4].MeshFor(field, renderer.Palette, 1);
+        Vector3 centre = mesh.Bounds.Center;
+        int skirts = 0;
+        for (int t = 0; t < mesh.Triangles.Length; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Triangles[t]], b = mesh.Positions[mesh.Triangles[t + 1]], c = mesh.Positions[mesh.Triangles[t + 2]];
+            Vector3 n = Vector3.Cross(b - a, c - a);
+            if (MathF.Abs(n.Y) > 1e-6f)
+                continue;
+            skirts++;
+            Vector3 outward = (a + b + c) / 3f - centre;
+            Assert.True(n.X * outward.X + n.Z * outward.Z > 0f, $"a skirt triangle at {a} faces into its chunk");
+        }
+        Assert.Equal(4 * 8 * 2, skirts);
     }
 
     [Fact]
