@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace Ranfold.Content.Interface.Menus;
 

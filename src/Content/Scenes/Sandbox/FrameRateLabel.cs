@@ -2,6 +2,8 @@ using System;
 using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Gui;
+using Engine.UI.Style;
 
 namespace Ranfold.Content.Scenes.Sandbox;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Scenes;
-using Engine.UI;
+using Engine.UI.WorldLabels;
 using Ranfold.Content.Rigs;
 
 namespace Ranfold.Content.Scenes.Sandbox;

@@ -4,7 +4,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Navigation;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Quenta;
 using Quenta.Core;
 
