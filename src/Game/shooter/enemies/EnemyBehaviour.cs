@@ -4,7 +4,8 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Navigation;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
+using Engine.Scenes;
 using Quenta;
 using Quenta.Core;
 
@@ -16,6 +17,7 @@ namespace Ranfold;
 /// per behaviour; the current one runs every frame. Dies by bullets through its hit zones, by grenades and by being
 /// run over, as a ragdoll or by its death animation.
 /// </summary>
+[RunOrder(FrameOrder.VehiclesAndAI)]
 public sealed partial class EnemyBehaviour : Base, IEnemyHost
 {
     /// <summary>Agent speed, metres per second, in patrol, search and chase.</summary>

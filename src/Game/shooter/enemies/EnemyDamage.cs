@@ -1,5 +1,5 @@
 using System;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 
 namespace Ranfold;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Navigation;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Quenta;
 using Quenta.Core;
@@ -15,6 +15,7 @@ namespace Ranfold;
 /// at arm's length when its attack animation calls <see cref="OnAttack"/>. Dies by bullets through its hit zones, by
 /// grenades and by being run over, always by its death animation.
 /// </summary>
+[RunOrder(FrameOrder.VehiclesAndAI)]
 public sealed partial class ZombieBehaviour : Base, IEnemyHost
 {
     /// <summary>Agent speed, metres per second, on patrol.</summary>
