@@ -247,7 +247,9 @@ public sealed partial class PlayerBehaviour
         IsFire = true;
         fireFlagEndsLeft = FireFlagEndsOfFrame;
         StartFireFlag();
-        if (weaponSettings.CurrentWeapon is { CanShoot: true } && !IsThrowingGrenade && !IsDrivingVehicle)
+        // A weapon still in the holster (the change clip has not brought it out yet) is not in hand and cannot fire.
+        if (weaponSettings.CurrentWeapon is { CanShoot: true } weapon && weapon.SceneObject.ActiveInHierarchy
+            && !IsThrowingGrenade && !IsDrivingVehicle)
         {
             // Input runs before the player, so a shot can come before this frame's aim ray has been cast.
             if (aimPointFrame != World.Time.FrameCount)
