@@ -13,6 +13,8 @@ public sealed class KinematicMoveAndCenterOfMassTests
         using var scene = new PhysicsScene();
         RigidBody lift = scene.DynamicBox("Lift", new Vector3(0, 1, 0), new Vector3(2, 0.2f, 2));
         lift.IsKinematic = true;
+        lift.Drag = 5f;
+        lift.AngularDrag = 5f;
         scene.Steps(1);
 
         lift.MovePosition(new Vector3(0.1f, 1.2f, 0));
@@ -21,7 +23,7 @@ public sealed class KinematicMoveAndCenterOfMassTests
         scene.Steps(1);
 
         Approx.Equal(new Vector3(0.1f, 1.2f, 0), lift.Transform.Position, 1e-4f);
-        Assert.Equal(2f, lift.Transform.EulerAngles.Y, 2);
+        Assert.Equal(2f, lift.Transform.EulerAngles.Y, 3);
         Approx.Equal(new Vector3(5f, 10f, 0), lift.Velocity, 1e-2f);
         Assert.Equal(100f, lift.AngularVelocity.Y, 1);
         Assert.True(scene.Physics.Raycast(new Vector3(0.1f, 5, 0), -Vector3.UnitY, out RaycastHit hit));
