@@ -3,6 +3,8 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Widgets;
 using Quenta.UI;
 using Ranfold.UI.Menu;
 using static Ranfold.Content.Interface.Menus.MenuParts;

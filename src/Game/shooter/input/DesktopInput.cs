@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scenes;
 using Quenta;
+using Quenta.Core;
 
 namespace Ranfold;
 
@@ -13,6 +14,7 @@ namespace Ranfold;
 /// finger (<see cref="InputState.MouseActsAsTouch"/>) its motion and left button belong to the touch controls: the
 /// cursor stays free, the look is left to them and the left button does not fire.
 /// </summary>
+[RunOrder(FrameOrder.InputSources)]
 public sealed class DesktopInput : Behaviour
 {
     /// <summary>The start of the error logged, once per name, for a key name the engine does not know; such a key never reads as pressed.</summary>

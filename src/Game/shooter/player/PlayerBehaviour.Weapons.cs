@@ -19,6 +19,7 @@ public sealed partial class PlayerBehaviour
 
     private Routine? fireRoutine;
     private int fireFlagEndsLeft;
+    private int aimPointFrame = -1;
 
     /// <summary>Whether a shot was requested this frame or the previous one.</summary>
     public bool IsFire { get; private set; }
@@ -247,7 +248,12 @@ public sealed partial class PlayerBehaviour
         fireFlagEndsLeft = FireFlagEndsOfFrame;
         StartFireFlag();
         if (weaponSettings.CurrentWeapon is { CanShoot: true } && !IsThrowingGrenade && !IsDrivingVehicle)
+        {
+            // Input runs before the player, so a shot can come before this frame's aim ray has been cast.
+            if (aimPointFrame != World.Time.FrameCount)
+                UpdateAimPoint();
             Fire();
+        }
     }
 
     private void StartFireFlag()
@@ -302,6 +308,7 @@ public sealed partial class PlayerBehaviour
 
     private void UpdateAimPoint()
     {
+        aimPointFrame = World.Time.FrameCount;
         Camera? camera = World.Rendering.MainCamera;
         if (camera is not null)
         {
