@@ -12,6 +12,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Platform;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Storage;
@@ -103,6 +104,7 @@ internal static class Launcher
             VerticalSync = !options.Stats,
             HonourTargetFrameRate = !options.Stats,
         }, CreateLayers(world));
+        world.Platform = new DesktopPlatform(host.Overlay.ShowNotice);
         try
         {
             host.Run(cancellation);
