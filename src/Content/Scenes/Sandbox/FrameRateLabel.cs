@@ -2,10 +2,14 @@ using System;
 using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Gui;
+using Engine.UI.Style;
+using Quenta.Core;
 
 namespace Ranfold.Content.Scenes.Sandbox;
 
 /// <summary>The frame time and rate in the top-right corner, written into a stack buffer so it makes no garbage.</summary>
+[RunOrder(FrameOrder.Hud)]
 internal sealed class FrameRateLabel : Behaviour
 {
     private float smoothed = 1f / 60f;

@@ -6,8 +6,10 @@ using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.WorldLabels;
 using Ranfold.Content.Rigs;
 
 namespace Ranfold.Content.Scenes.Sandbox;
