@@ -13,8 +13,10 @@ namespace Engine.Terrain;
 /// every chunk takes the level of detail its distance from the main camera calls for: every sample up to
 /// <see cref="DetailDistance"/>, every second one up to twice that, every fourth up to four times, every eighth beyond.
 /// A chunk's mesh for a level is built the first time it is needed and kept. Changing the field, the palette or the
-/// chunk size rebuilds the chunks at the next late update.
+/// chunk size rebuilds the chunks at the next late update. It runs after every other behaviour of a pass, so that the
+/// camera has moved for the frame before the levels are chosen.
 /// </summary>
+[RunOrder(int.MaxValue)]
 public sealed class TerrainRenderer : Behaviour
 {
     private const int Levels = 4;

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Terrain;
 using Engine.Tests.Physics;
-using Engine.Tests.Support;
+using Testing;
 using Ground = Engine.Terrain.Terrain;
 
 namespace Engine.Tests.Terrain;
