@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Ranfold;
+using Ranfold.Content;
 using Ranfold.Content.Scenes;
 using Ranfold.Content.Scenes.Downtown;
 
@@ -20,7 +21,7 @@ internal static class DowntownCrowd
     public static World Create(float warmUpSeconds)
     {
         var world = new World();
-        GameScenes.Register(world);
+        GameStart.Prepare(world);
         world.Scenes.Load(GameScenes.Downtown);
         world.Step(FrameTime);
         int soldiers = world.FindObjectsOfType<EnemyBehaviour>().Count;

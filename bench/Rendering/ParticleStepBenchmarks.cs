@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 
 namespace Bench.Rendering;

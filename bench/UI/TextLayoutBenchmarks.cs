@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Engine.UI;
+using Engine.UI.Typesetting;
 
 namespace Bench.UI;
 

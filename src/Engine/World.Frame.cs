@@ -33,6 +33,8 @@ public sealed partial class World
     /// <item>Sound: voices advance by the frame's real time and take their gain and pan from where the sources and the
     /// listener ended up; a sound backend mixes them after the step.</item>
     /// </list>
+    /// Within each pass of behaviours (physics hooks, updates, after-updates, labels) they run by their type's
+    /// <see cref="Scenes.RunOrderAttribute"/>, then in the order they became live; never by the order of their building.
     /// </summary>
     public void Step(float realDeltaSeconds)
     {
@@ -76,13 +78,20 @@ public sealed partial class World
 
     private void RunPass(UpdateList list, System.Action<Behaviour> hook, string hookName)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        list.BeginPass();
+        try
         {
-            Behaviour? b = list[i];
-            if (b is not null)
-                Invoke(b, hook, hookName);
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Behaviour? b = list[i];
+                if (b is not null)
+                    Invoke(b, hook, hookName);
+            }
         }
-        list.Compact();
+        finally
+        {
+            list.EndPass();
+        }
     }
 }

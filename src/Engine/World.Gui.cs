@@ -1,5 +1,7 @@
 using Engine.Scenes;
-using Engine.UI;
+using Engine.UI.Gui;
+using Engine.UI.Widgets;
+using Engine.UI.WorldLabels;
 
 namespace Engine;
 

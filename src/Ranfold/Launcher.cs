@@ -4,18 +4,19 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Threading;
-using Ranfold.Content.Scenes;
+using Ranfold.Content;
+using Ranfold.Content.OpenWorld;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Platform;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
-using Quenta.Core;
 
 namespace Ranfold.Program;
 
@@ -32,7 +33,7 @@ internal static class Launcher
     {
         int seed = options.Seed ?? Random.Shared.Next();
         var world = new World(seed);
-        GameScenes.Register(world);
+        GameBuild.Prepare(world);
         int sceneIndex = ResolveScene(world.Scenes, options.Scene, error);
         if (sceneIndex < 0)
             return ExitCodes.BadArguments;
@@ -60,9 +61,7 @@ internal static class Launcher
         try
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Seed {seed}; pass --seed {seed} to repeat this run."));
-            world.Preferences = PreferenceStore.Open(dataFolder);
-            SaveLoad.Store = world.Preferences;
-            AutoLoader.LoadAutoLoadableObjects();
+            GameStart.UsePreferences(world, PreferenceStore.Open(dataFolder));
             world.Input.MouseActsAsTouch = options.Touch;
             if (options.Width is not null || options.Height is not null)
                 world.Screen.SetSize(options.Width ?? Screen.DefaultWidth, options.Height ?? Screen.DefaultHeight);
@@ -105,6 +104,7 @@ internal static class Launcher
             VerticalSync = !options.Stats,
             HonourTargetFrameRate = !options.Stats,
         }, CreateLayers(world));
+        world.Platform = new DesktopPlatform(host.Overlay.ShowNotice);
         try
         {
             host.Run(cancellation);

@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Typesetting;
+using Engine.UI.Widgets;
 using SceneTransform = Engine.Scenes.Transform;
 
 namespace Ranfold.Content.Interface;

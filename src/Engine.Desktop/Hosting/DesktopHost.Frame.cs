@@ -1,4 +1,3 @@
-using System;
 using System.Threading;
 using Raylib_cs;
 
@@ -28,7 +27,7 @@ public sealed partial class DesktopHost
             frame++;
             FollowWindow();
             HandleHostKeys();
-            float frameSeconds = frame == 1 ? FirstFrameSeconds : MathF.Min(Raylib.GetFrameTime(), MaximumFrameSeconds);
+            float frameSeconds = frame == 1 ? FirstFrameSeconds : Raylib.GetFrameTime();
 
             statistics?.BeginUpdate();
             world.Step(frameSeconds);

@@ -10,8 +10,8 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Runs a <see cref="World"/> in a native window titled "Ranfold". Each frame it follows the window (size, focus,
-/// minimising), handles its own keys, steps the world by the real frame time (at most
-/// <see cref="MaximumFrameSeconds"/>), then draws the layers in the order given and its <see cref="Overlay"/> on top.
+/// minimising), handles its own keys, steps the world by the real frame time (the world's clock caps what it simulates
+/// of a long hitch), then draws the layers in the order given and its <see cref="Overlay"/> on top.
 /// Its own keys reach the game as well: F1 toggles the help panel, F11 full screen, and F12 saves a screenshot into
 /// the data folder. Everything runs on the thread that calls <see cref="Run"/>.
 /// </summary>
@@ -19,12 +19,6 @@ public sealed partial class DesktopHost
 {
     /// <summary>The window's title.</summary>
     public const string WindowTitle = "Ranfold";
-
-    /// <summary>
-    /// The longest real frame handed to the world, in seconds: a loop that stood still (a window being dragged, a
-    /// debugger) resumes with one frame of this length instead of a jump.
-    /// </summary>
-    public const float MaximumFrameSeconds = 0.25f;
 
     private const int MinimumWindowSize = 320;
     private static readonly Color clearColor = new(28, 32, 40, 255);

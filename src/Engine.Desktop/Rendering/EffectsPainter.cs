@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
 using CameraProjection = Engine.Rendering.CameraProjection;

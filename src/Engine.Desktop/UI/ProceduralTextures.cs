@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Style;
 using Raylib_cs;
 
 namespace Engine.Desktop.UI;

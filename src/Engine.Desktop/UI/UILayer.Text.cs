@@ -1,6 +1,9 @@
 using System;
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Gui;
+using Engine.UI.Typesetting;
+using Engine.UI.Widgets;
 using EngineColor = Engine.Mathematics.Color;
 
 namespace Engine.Desktop.UI;

@@ -2,6 +2,9 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.UI;
+using Engine.UI.Drawing;
+using Engine.UI.Typesetting;
+using Engine.UI.WorldLabels;
 
 namespace Engine.Desktop.UI;
 

@@ -2,6 +2,9 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Engine.UI;
+using Engine.UI.Drawing;
+using Engine.UI.Typesetting;
+using Engine.UI.WorldLabels;
 using Raylib_cs;
 using Image = Engine.UI.Image;
 

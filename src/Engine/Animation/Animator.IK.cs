@@ -117,7 +117,7 @@ public sealed partial class Animator
         IReadOnlyList<Component> components = SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b == this || !b.IsLive || (BehaviourHooks.Of(b.GetType()) & HookMask.AnimatorIK) == 0)
+            if (components[i] is not Behaviour b || b == this || !b.IsLive || (BehaviourHooks.Of(b.GetType()).Hooks & HookMask.AnimatorIK) == 0)
                 continue;
             try
             {

@@ -23,7 +23,7 @@ internal static class PhysicsHooks
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsLive: true } b || (BehaviourHooks.Of(b.GetType()) & kind) == 0)
+            if (components[i] is not Behaviour { IsLive: true } b || (BehaviourHooks.Of(b.GetType()).Hooks & kind) == 0)
                 continue;
             try
             {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Terrain;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -18,7 +19,7 @@ public sealed partial class PhysicsWorld
         JBody h = library.CreateRigidBody();
         h.Tag = body;
         Transform t = body.Transform;
-        h.Position = JitterConvert.ToJ(t.Position);
+        h.Position = JitterConvert.ToJ(body.CenterAt(t.Position, t.Rotation));
         h.Orientation = JitterConvert.ToJ(t.Rotation);
         body.Physics = this;
         body.Handle = h;
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld
         if (body.Handle is not { } h)
             return;
         body.Capture(h);
+        body.DropMove();
         foreach (Joint j in joints)
         {
             if (j.Involves(body))
@@ -70,6 +72,8 @@ public sealed partial class PhysicsWorld
         if (collider.Physics is not null)
             return;
         collider.Physics = this;
+        if (collider is TerrainCollider terrain)
+            terrains.Add(terrain);
         Build(collider);
     }
 
@@ -78,6 +82,8 @@ public sealed partial class PhysicsWorld
         if (collider.Physics != this)
             return;
         Unbuild(collider);
+        if (collider is TerrainCollider terrain)
+            terrains.Remove(terrain);
         collider.Physics = null;
     }
 
@@ -93,6 +99,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Host is { } h)
             ApplyMaterial(h, collider.Material);
+        (collider as TerrainCollider)?.Tiles?.ApplyMaterial();
     }
 
     internal void UpdateMass(RigidBody body)
@@ -104,6 +111,19 @@ public sealed partial class PhysicsWorld
         else
             h.SetMassInertia(JSymmetricMatrix.Identity, body.Mass, false);
         body.FreezeRotation = body.FreezeRotation;
+    }
+
+    /// <summary>Moves the library's body to the new centre of mass and its shapes around it, leaving the object in place.</summary>
+    internal void CenterOfMassChanged(RigidBody body)
+    {
+        if (body.Handle is not { } h)
+            return;
+        Transform t = body.Transform;
+        h.Position = JitterConvert.ToJ(body.CenterAt(t.Position, t.Rotation));
+        foreach (Collider c in body.Colliders.ToArray())
+            RebuildCollider(c);
+        UpdateMass(body);
+        h.SetActivationState(true);
     }
 
     internal void AddJoint(Joint joint)
@@ -138,7 +158,7 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private static void ApplyMaterial(JBody h, PhysicsMaterial material)
+    internal static void ApplyMaterial(JBody h, PhysicsMaterial material)
     {
         h.Friction = material.Friction;
         h.Restitution = material.Bounciness;
@@ -174,7 +194,8 @@ public sealed partial class PhysicsWorld
             Quaternion inverse = Quaternion.Inverse(bt.Rotation);
             Vector3 offset = Vector3.Transform(t.Position - bt.Position, inverse);
             Quaternion rotation = Quaternion.Normalize(inverse * t.Rotation);
-            c.CreateShapes(c.Shapes, scale, offset, rotation);
+            // The library's body sits at the centre of mass, so the shapes are placed around it.
+            c.CreateShapes(c.Shapes, scale, offset - body.CenterOfMass, rotation);
             foreach (RigidBodyShape s in c.Shapes)
                 bh.AddShape(s, MassInertiaUpdateMode.Preserve);
             c.BuiltOffset = offset;
@@ -235,5 +256,6 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         c.Host = null;
         c.AttachedBody = null;
+        c.ShapesRemoved();
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Engine.Timing;
 

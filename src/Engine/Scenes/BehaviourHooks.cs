@@ -19,11 +19,17 @@ internal enum HookMask
     AnimatorIK = 128,
 }
 
+/// <summary>What the frame needs to know of a behaviour type: the hooks it listens to and where it runs in each pass.</summary>
+internal readonly record struct BehaviourHookInfo(HookMask Hooks, int Order);
+
 internal static class BehaviourHooks
 {
-    private static readonly ConcurrentDictionary<Type, HookMask> cache = new();
+    private static readonly ConcurrentDictionary<Type, BehaviourHookInfo> cache = new();
 
-    public static HookMask Of(Type type) => cache.GetOrAdd(type, static t =>
+    public static BehaviourHookInfo Of(Type type) => cache.GetOrAdd(type, static t =>
+        new BehaviourHookInfo(MaskOf(t), t.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0));
+
+    private static HookMask MaskOf(Type t)
     {
         HookMask mask = HookMask.None;
         if (Overrides(t, nameof(Behaviour.OnUpdate)))
@@ -45,7 +51,7 @@ internal static class BehaviourHooks
         if (Overrides(t, nameof(Behaviour.OnAnimatorIK), typeof(int)))
             mask |= HookMask.AnimatorIK;
         return mask;
-    });
+    }
 
     private static bool Overrides(Type type, string name, params Type[] parameters)
     {

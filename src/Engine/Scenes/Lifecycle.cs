@@ -269,15 +269,15 @@ internal sealed class Lifecycle
 
     private void Register(Behaviour b)
     {
-        HookMask hooks = BehaviourHooks.Of(b.GetType());
+        (HookMask hooks, int order) = BehaviourHooks.Of(b.GetType());
         if ((hooks & HookMask.Update) != 0)
-            Updates.Add(b);
+            Updates.Add(b, order);
         if ((hooks & HookMask.LateUpdate) != 0)
-            LateUpdates.Add(b);
+            LateUpdates.Add(b, order);
         if ((hooks & HookMask.PhysicsStep) != 0)
-            PhysicsSteps.Add(b);
+            PhysicsSteps.Add(b, order);
         if ((hooks & HookMask.Gui) != 0)
-            Guis.Add(b);
+            Guis.Add(b, order);
     }
 
     private void Unregister(Behaviour b)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine.Scenes;
 
@@ -12,56 +13,104 @@ internal enum UpdateKind
 }
 
 /// <summary>
-/// The behaviours that receive one per-frame hook, in registration order. Removal during iteration leaves a hole that
-/// is closed after the pass, so a pass neither skips nor repeats a behaviour; additions during a pass wait for the next.
+/// The behaviours that receive one per-frame hook, by their type's run order and, within an order, in registration
+/// order. Removal during a pass leaves a hole that is closed after the pass, so a pass neither skips nor repeats a
+/// behaviour; additions during a pass wait for its end and take their places for the next.
 /// </summary>
 internal sealed class UpdateList
 {
+    private const int Unlisted = -1;
+    private const int Waiting = -2;
+
     private readonly UpdateKind kind;
-    private Behaviour?[] items = new Behaviour?[64];
+    private readonly List<Entry> waiting = new();
+    private Entry[] items = new Entry[64];
     private int count;
     private bool hasHoles;
+    private bool inPass;
 
     public UpdateList(UpdateKind kind) => this.kind = kind;
 
     public int Count => count;
 
-    public Behaviour? this[int index] => items[index];
+    public Behaviour? this[int index] => items[index].Behaviour;
 
-    public void Add(Behaviour behaviour)
+    public void Add(Behaviour behaviour, int order)
     {
-        if (Slot(behaviour) >= 0)
+        if (Slot(behaviour) != Unlisted)
             return;
-        if (count == items.Length)
-            Array.Resize(ref items, count * 2);
-        items[count] = behaviour;
-        SetSlot(behaviour, count);
-        count++;
+        if (inPass)
+        {
+            waiting.Add(new Entry(behaviour, order));
+            SetSlot(behaviour, Waiting);
+            return;
+        }
+        Insert(behaviour, order);
     }
 
     public void Remove(Behaviour behaviour)
     {
         int slot = Slot(behaviour);
-        if (slot < 0)
+        if (slot == Unlisted)
             return;
-        items[slot] = null;
-        SetSlot(behaviour, -1);
+        SetSlot(behaviour, Unlisted);
+        if (slot == Waiting)
+        {
+            for (int i = 0; i < waiting.Count; i++)
+            {
+                if (waiting[i].Behaviour == behaviour)
+                {
+                    waiting.RemoveAt(i);
+                    break;
+                }
+            }
+            return;
+        }
+        items[slot] = default;
         hasHoles = true;
     }
 
-    /// <summary>Closes the holes left by removals, keeping order.</summary>
-    public void Compact()
+    /// <summary>Starts a pass over the list: additions wait until <see cref="EndPass"/>.</summary>
+    public void BeginPass() => inPass = true;
+
+    /// <summary>Ends a pass: closes the holes left by removals and places the behaviours added during it.</summary>
+    public void EndPass()
+    {
+        inPass = false;
+        Compact();
+        for (int i = 0; i < waiting.Count; i++)
+            Insert(waiting[i].Behaviour!, waiting[i].Order);
+        waiting.Clear();
+    }
+
+    private void Insert(Behaviour behaviour, int order)
+    {
+        Compact();
+        // Most behaviours share the default order and the ordered slots are few, so the place is found from the end.
+        int at = count;
+        while (at > 0 && items[at - 1].Order > order)
+            at--;
+        if (count == items.Length)
+            Array.Resize(ref items, count * 2);
+        Array.Copy(items, at, items, at + 1, count - at);
+        count++;
+        items[at] = new Entry(behaviour, order);
+        for (int i = at; i < count; i++)
+            SetSlot(items[i].Behaviour!, i);
+    }
+
+    private void Compact()
     {
         if (!hasHoles)
             return;
         int write = 0;
         for (int read = 0; read < count; read++)
         {
-            Behaviour? b = items[read];
-            if (b is null)
+            Entry e = items[read];
+            if (e.Behaviour is null)
                 continue;
-            items[write] = b;
-            SetSlot(b, write);
+            items[write] = e;
+            SetSlot(e.Behaviour, write);
             write++;
         }
         Array.Clear(items, write, count - write);
@@ -95,4 +144,6 @@ internal sealed class UpdateList
                 break;
         }
     }
+
+    private readonly record struct Entry(Behaviour? Behaviour, int Order);
 }

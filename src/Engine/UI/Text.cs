@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.UI.Typesetting;
 
 namespace Engine.UI;
 

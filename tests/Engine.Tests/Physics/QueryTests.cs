@@ -170,7 +170,7 @@ public sealed class QueryTests
         // Enough calls for the runtime to finish recompiling the hot paths before the measured ones.
         for (int i = 0; i < 200; i++)
             All();
-        Assert.Equal(0, Engine.Tests.Support.Allocations.Least(() =>
+        Assert.Equal(0, Testing.Allocations.Least(() =>
         {
             for (int i = 0; i < 100; i++)
                 All();

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;

@@ -1,4 +1,5 @@
-using Engine.Rendering;
+
+using Engine.Rendering.Particles;
 
 namespace Engine.Tests.Rendering;
 

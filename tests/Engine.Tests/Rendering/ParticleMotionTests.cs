@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Engine.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Rendering;

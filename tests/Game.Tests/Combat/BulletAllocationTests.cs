@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Tests.Support;
 using Ranfold;
+using Testing;
 
 namespace Game.Tests.Combat;
 

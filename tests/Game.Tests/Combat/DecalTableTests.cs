@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Ranfold;
 

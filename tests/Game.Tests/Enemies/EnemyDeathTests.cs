@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Navigation;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Quenta;
 using Ranfold;

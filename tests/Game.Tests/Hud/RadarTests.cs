@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
-using Game.Tests.Support;
+using Testing;
 using Quenta;
 using Ranfold;
 using Ranfold.UI;

@@ -1,10 +1,9 @@
 using System;
 using Engine.Hosting;
 using Engine.Scenes;
-using Engine.Storage;
 using Quenta;
 using Quenta.UI;
-using Ranfold;
+using Ranfold.Content;
 using Ranfold.Content.Scenes;
 
 namespace Game.Tests.Menus;
@@ -14,9 +13,8 @@ internal sealed class HomeMenuFixture : IDisposable
 {
     public HomeMenuFixture(float frameTime = 1f / 60f)
     {
-        SaveLoad.Store = PreferenceStore.InMemory();
         Host = new HeadlessHost(frameTime);
-        GameScenes.Register(Host.World);
+        GameStart.Prepare(Host.World);
         Events.MenuClickSound += CountClick;
         Host.World.Scenes.Load(GameScenes.Home);
         Host.Step();

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Widgets;
 using Quenta;
 using Ranfold.Content.Interface.Screens;
 using MenuDownloading = Ranfold.UI.Menu.Downloading;

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Ranfold.Content;
 using Ranfold.Content.Scenes;
 using Ranfold.UI;
 
@@ -15,7 +16,7 @@ public sealed class TouchControlsInLevelTests
         using var host = new HeadlessHost();
         host.World.Screen.SetSize(1280, 720);
         host.World.Input.MouseActsAsTouch = true;
-        GameScenes.Register(host.World);
+        GameStart.Prepare(host.World);
         host.World.Scenes.Load(GameScenes.Downtown);
         host.StepSeconds(1f);
 

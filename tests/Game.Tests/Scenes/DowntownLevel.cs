@@ -1,6 +1,5 @@
 using Engine.Hosting;
-using Engine.Storage;
-using Ranfold;
+using Ranfold.Content;
 using Ranfold.Content.Scenes;
 
 namespace Game.Tests.Scenes;
@@ -10,10 +9,9 @@ internal static class DowntownLevel
 {
     public static HeadlessHost Start(float settleSeconds = 1f)
     {
-        // The stored menu choice is process-wide; other tests may have left a gun other than the rifle in it.
-        SaveLoad.Store = PreferenceStore.InMemory();
+        // A fresh host brings a fresh store: other tests may have left a gun other than the rifle in the stored choice.
         var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        GameStart.Prepare(host.World);
         host.World.Scenes.Load(GameScenes.Downtown);
         host.StepSeconds(settleSeconds);
         return host;

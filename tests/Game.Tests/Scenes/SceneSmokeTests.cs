@@ -1,21 +1,28 @@
 using System.Linq;
 using Engine.Hosting;
-using Ranfold.Content.Scenes;
+using Ranfold.Content;
 
 namespace Game.Tests.Scenes;
 
 public sealed class SceneSmokeTests
 {
-    public static TheoryData<string> SceneNames => new() { GameScenes.Home, GameScenes.Downtown, GameScenes.Sandbox };
-
-    [Theory]
-    [MemberData(nameof(SceneNames))]
-    public void EveryScene_RunsFiveSecondsHeadless_WithoutAnErrorInTheLog(string scene)
+    // Walks the build list as the game registers it, so a new scene is smoke-tested without being named here.
+    public static TheoryData<int> SceneIndices()
     {
         using var host = new HeadlessHost();
-        GameScenes.Register(host.World);
+        GameStart.Prepare(host.World);
+        return new TheoryData<int>(Enumerable.Range(0, host.World.Scenes.BuildList.Count));
+    }
 
-        Assert.True(host.World.Scenes.Load(scene));
+    [Theory]
+    [MemberData(nameof(SceneIndices))]
+    public void EveryScene_RunsFiveSecondsHeadless_WithoutAnErrorInTheLog(int index)
+    {
+        using var host = new HeadlessHost();
+        GameStart.Prepare(host.World);
+        string scene = host.World.Scenes.BuildList[index].Name;
+
+        Assert.True(host.World.Scenes.Load(index));
         host.StepSeconds(5f);
 
         Assert.Equal(scene, host.World.Scenes.ActiveSceneName);

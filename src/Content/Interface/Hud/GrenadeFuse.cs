@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
+using Quenta.Core;
 
 namespace Ranfold.Content.Interface.Hud;
 
@@ -7,6 +8,7 @@ namespace Ranfold.Content.Interface.Hud;
 /// Shows the fuse of the grenade in the player's hand under the crosshair, a ring running down and the seconds left,
 /// and hands its widgets to each new grenade; hidden whenever no grenade is held.
 /// </summary>
+[RunOrder(FrameOrder.Hud)]
 internal sealed class GrenadeFuse : Behaviour
 {
     /// <summary>The ring and the seconds, shown together.</summary>

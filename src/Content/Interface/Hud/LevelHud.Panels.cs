@@ -2,6 +2,8 @@ using System;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Widgets;
 using Quenta.UI;
 using Ranfold.UI;
 using SceneTransform = Engine.Scenes.Transform;

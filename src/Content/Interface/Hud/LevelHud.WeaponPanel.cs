@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
 using Ranfold.UI;
 using SceneTransform = Engine.Scenes.Transform;
 

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
 using Quenta.UI;
 using Ranfold.UI;
 using SceneTransform = Engine.Scenes.Transform;

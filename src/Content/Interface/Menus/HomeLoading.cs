@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Widgets;
 using static Ranfold.Content.Interface.Menus.MenuParts;
 using static Ranfold.Content.Interface.UIParts;
 using SceneTransform = Engine.Scenes.Transform;

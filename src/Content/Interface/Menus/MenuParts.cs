@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Widgets;
 using Quenta.UI;
 using static Ranfold.Content.Interface.UIParts;
 using SceneTransform = Engine.Scenes.Transform;

@@ -1,10 +1,13 @@
 using System.Globalization;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Widgets;
+using Quenta.Core;
 
 namespace Ranfold.Content.Interface.Menus;
 
 /// <summary>Writes a slider's whole value into a label whenever it changes, including changes made without notifying.</summary>
+[RunOrder(FrameOrder.Hud)]
 internal sealed class SliderValueLabel : Behaviour
 {
     /// <summary>The slider to follow.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Style;
 using static Ranfold.Content.Interface.Mobile.MobileParts;
 using SceneTransform = Engine.Scenes.Transform;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
 using SceneTransform = Engine.Scenes.Transform;
 
 namespace Ranfold.Content.Interface.Mobile;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
 using Quenta.UI;
 using Ranfold.UI;
 using static Ranfold.Content.Interface.Menus.MenuParts;

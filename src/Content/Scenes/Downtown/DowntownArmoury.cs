@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Ranfold.Content.Sounds;
 using Ranfold.Content.Weapons;

@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Scenes;
-using Engine.UI;
+using Engine.UI.Widgets;
+using Quenta.Core;
 
 namespace Ranfold.Content.Scenes.Sandbox;
 
@@ -8,6 +9,7 @@ namespace Ranfold.Content.Scenes.Sandbox;
 /// The Sandbox's graphics keys, working the panel's own controls so that they always show the state: F fog, O the
 /// frame-rate overlay, B bloom, G colour grading, Q the next quality level.
 /// </summary>
+[RunOrder(FrameOrder.InputSources)]
 internal sealed class GraphicsKeys : Behaviour
 {
     private Toggle? fog, frameRate, bloom, grading;

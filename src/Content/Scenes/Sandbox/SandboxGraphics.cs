@@ -2,6 +2,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Widgets;
 using static Ranfold.Content.Interface.UIParts;
 
 namespace Ranfold.Content.Scenes.Sandbox;

@@ -5,6 +5,8 @@ using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Style;
+using Engine.UI.Widgets;
 using Ranfold.Content.Sounds;
 using static Ranfold.Content.Interface.UIParts;
 

@@ -1,12 +1,14 @@
 using System;
 using System.Collections.Generic;
 using Engine.Scenes;
-using Engine.UI;
+using Engine.UI.WorldLabels;
+using Quenta.Core;
 using Ranfold.Content.Rigs;
 
 namespace Ranfold.Content.Scenes.Sandbox;
 
 /// <summary>Writes the name of a rig and the state it is showing over its head, whenever the state changes.</summary>
+[RunOrder(FrameOrder.Hud)]
 internal sealed class ShowcaseCaption : Behaviour
 {
     private readonly Dictionary<string, string> captions = new(StringComparer.Ordinal);

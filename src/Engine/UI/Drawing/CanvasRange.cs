@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>The items of one root canvas in a <see cref="UIDrawList"/>: <paramref name="Count"/> items from <paramref name="Start"/>.</summary>
 /// <param name="Canvas">The root canvas.</param>

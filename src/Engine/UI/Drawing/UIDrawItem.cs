@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>
 /// One thing to draw of a canvas: a visual, or the caret of the input field whose text <see cref="Visual"/> is.

@@ -1,7 +1,8 @@
 using System.Collections.Generic;
 using Engine.Scenes;
+using Engine.UI.Widgets;
 
-namespace Engine.UI;
+namespace Engine.UI.Drawing;
 
 /// <summary>
 /// What the canvases of a world show this frame, in drawing order: canvas after canvas as <see cref="World.Canvases"/>

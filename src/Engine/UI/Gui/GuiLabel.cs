@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Gui;
 
 /// <summary>One label written in this frame's immediate-mode pass; its text is read with <see cref="ImmediateGui.GetText"/>.</summary>
 /// <param name="Rect">Where it is drawn (top-left origin, see <see cref="GuiRect"/>).</param>

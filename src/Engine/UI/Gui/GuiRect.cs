@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Gui;
 
 /// <summary>
 /// A rectangle of the immediate-mode label pass, in screen pixels measured from the <b>top-left</b> corner with +Y

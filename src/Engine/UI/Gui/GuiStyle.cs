@@ -1,6 +1,7 @@
 using Engine.Mathematics;
+using Engine.UI.Style;
 
-namespace Engine.UI;
+namespace Engine.UI.Gui;
 
 /// <summary>How an immediate-mode label is drawn.</summary>
 /// <param name="FontSize">The glyph height in screen pixels; values below 1 are drawn at 1.</param>

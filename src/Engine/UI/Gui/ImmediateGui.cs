@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Diagnostics;
 
-namespace Engine.UI;
+namespace Engine.UI.Gui;
 
 /// <summary>
 /// The immediate-mode label pass (<see cref="World.Gui"/>): during their <see cref="Scenes.Behaviour.OnGui"/> hook,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine.UI.Style;
 
 /// <summary>
 /// The pictures the user interface is drawn with. They are white with soft edges, so an image's colour tints them;

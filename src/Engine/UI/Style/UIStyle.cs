@@ -1,6 +1,6 @@
 using Engine.Mathematics;
 
-namespace Engine.UI;
+namespace Engine.UI.Style;
 
 /// <summary>
 /// The one look of the user interface: dark translucent panels, a single warm accent for what is active or pressed,

@@ -1,4 +1,6 @@
-namespace Engine.UI;
+using Engine.UI.Style;
+
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A push button: a click with the left mouse button or a finger (released over the button it went down on) runs

@@ -3,8 +3,9 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.UI.Style;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A one-line text box. A press on it gives it the keyboard (one field at a time; a press anywhere else, Enter or

@@ -1,8 +1,9 @@
 using System;
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.UI.Style;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked along a track: pressing on the track jumps

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>Which way a <see cref="Slider"/>'s value grows across its track.</summary>
 public enum SliderDirection

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// An on/off switch: a click flips <see cref="IsOn"/>, and <see cref="Checkmark"/> is enabled exactly while it is on.

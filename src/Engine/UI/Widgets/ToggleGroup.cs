@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Engine.Scenes;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// Makes its toggles exclusive: when one turns on, every other is turned off (and told so). Toggles join by setting

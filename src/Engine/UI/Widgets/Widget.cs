@@ -1,7 +1,8 @@
 using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.UI.Style;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// The common part of the widgets (<see cref="Button"/>, <see cref="Slider"/>, <see cref="Toggle"/>,

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Scenes;
 
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>
 /// The callbacks a widget runs, in the order they were added, when something happens to it (a click). A callback that

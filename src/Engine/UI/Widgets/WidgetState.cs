@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.UI.Widgets;
 
 /// <summary>How a widget looks to the player at the moment, which picks its tint.</summary>
 public enum WidgetState

@@ -13,8 +13,8 @@ public sealed class Event<T> : IEvent
     {
     }
 
-    /// <summary>The number of subscribed handlers (a duplicate counts twice).</summary>
-    public int SubscriberCount => subscribers.Count;
+    /// <inheritdoc />
+    public override int SubscriberCount => subscribers.Count;
 
     /// <summary>
     /// Appends <paramref name="handler"/>; a handler equal to one already subscribed (same receiver, same method) is

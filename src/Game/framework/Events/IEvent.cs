@@ -25,6 +25,9 @@ public abstract class IEvent
     /// <summary>The event's name, fixed at creation.</summary>
     public string Name => name;
 
+    /// <summary>The number of subscribed handlers (a duplicate counts twice).</summary>
+    public abstract int SubscriberCount { get; }
+
     /// <summary>Logs a duplicate subscription as an exception; it does not throw and does not stop the caller.</summary>
     protected void ThrowSubscribeException() =>
         Log.Exception(new InvalidOperationException(DuplicateSubscriptionMessage + name));

@@ -13,6 +13,7 @@ namespace Ranfold;
 /// the fire shake's roll. It changes state on game events only and does its per-frame work after every update, so
 /// the player has already moved. On foot it is what turns the player.
 /// </summary>
+[RunOrder(FrameOrder.Cameras)]
 public sealed partial class TPSCamera : Base
 {
     /// <summary>The id of the pivot's crouch and stand sequence.</summary>

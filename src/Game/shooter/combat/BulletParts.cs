@@ -2,6 +2,7 @@ using System;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 
 namespace Ranfold;

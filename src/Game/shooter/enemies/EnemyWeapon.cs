@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 using Engine.Audio;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Quenta.Core;
 

@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scenes;
 using Quenta;
+using Quenta.Core;
 
 namespace Ranfold;
 
@@ -13,6 +14,7 @@ namespace Ranfold;
 /// finger (<see cref="InputState.MouseActsAsTouch"/>) its motion and left button belong to the touch controls: the
 /// cursor stays free, the look is left to them and the left button does not fire.
 /// </summary>
+[RunOrder(FrameOrder.InputSources)]
 public sealed class DesktopInput : Behaviour
 {
     /// <summary>The start of the error logged, once per name, for a key name the engine does not know; such a key never reads as pressed.</summary>
@@ -88,7 +90,8 @@ public sealed class DesktopInput : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (GameManager.IsGamePaused)
+        // Finished, the game takes no more play from the keys: the end screen's buttons need the cursor free.
+        if (GameManager.IsGamePaused || GameManager.IsGameFinished)
         {
             InputController.VerticalRotation = 0f;
             InputController.HorizontalRotation = 0f;
@@ -189,5 +192,11 @@ public sealed class DesktopInput : Behaviour
     {
         if (isCursorLocked)
             LockCursor(false);
+        // The weapon panel held open at death closes as if its key were let go; the keys are read no more.
+        if (isWeaponChoose)
+        {
+            isWeaponChoose = false;
+            Events.WeaponChooseFinishRequest.Call();
+        }
     }
 }

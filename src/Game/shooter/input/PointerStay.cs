@@ -2,10 +2,12 @@ using System;
 using System.Collections.Generic;
 using Engine.Scenes;
 using Engine.UI;
+using Quenta.Core;
 
 namespace Ranfold.UI;
 
 /// <summary>A button that repeats: every frame between pointer down and up it runs <see cref="pointerStayEvent"/>.</summary>
+[RunOrder(FrameOrder.InputSources)]
 public sealed class PointerStay : Behaviour, IPointerDownReceiver, IPointerUpReceiver
 {
     /// <summary>The callbacks run every frame while the button is held.</summary>

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Physics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Engine.Timing;
 using Quenta.Core;

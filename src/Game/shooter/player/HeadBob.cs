@@ -1,10 +1,12 @@
 using System;
 using System.Numerics;
 using Engine.Scenes;
+using Quenta.Core;
 
 namespace Ranfold;
 
 /// <summary>Bobs the aiming view up and down while the player aims and moves; it rests at its start height when the player stands.</summary>
+[RunOrder(FrameOrder.PlayerAndRides)]
 public sealed class HeadBob : Behaviour
 {
     /// <summary>How fast the bob's wave runs, radians per second.</summary>

@@ -1,9 +1,11 @@
 using Engine.Scenes;
 using Quenta;
+using Quenta.Core;
 
 namespace Ranfold;
 
 /// <summary>Fires by itself while the crosshair rests on a living soldier (not on zombies), if the stored setting allows it.</summary>
+[RunOrder(FrameOrder.InputSources)]
 public sealed class PlayerAutoshoot : Behaviour
 {
     /// <summary>Whether auto-fire is on.</summary>

@@ -19,6 +19,7 @@ public sealed partial class PlayerBehaviour
 
     private Routine? fireRoutine;
     private int fireFlagEndsLeft;
+    private int aimPointFrame = -1;
 
     /// <summary>Whether a shot was requested this frame or the previous one.</summary>
     public bool IsFire { get; private set; }
@@ -246,8 +247,15 @@ public sealed partial class PlayerBehaviour
         IsFire = true;
         fireFlagEndsLeft = FireFlagEndsOfFrame;
         StartFireFlag();
-        if (weaponSettings.CurrentWeapon is { CanShoot: true } && !IsThrowingGrenade && !IsDrivingVehicle)
+        // A weapon still in the holster (the change clip has not brought it out yet) is not in hand and cannot fire.
+        if (weaponSettings.CurrentWeapon is { CanShoot: true } weapon && weapon.SceneObject.ActiveInHierarchy
+            && !IsThrowingGrenade && !IsDrivingVehicle)
+        {
+            // Input runs before the player, so a shot can come before this frame's aim ray has been cast.
+            if (aimPointFrame != World.Time.FrameCount)
+                UpdateAimPoint();
             Fire();
+        }
     }
 
     private void StartFireFlag()
@@ -302,6 +310,7 @@ public sealed partial class PlayerBehaviour
 
     private void UpdateAimPoint()
     {
+        aimPointFrame = World.Time.FrameCount;
         Camera? camera = World.Rendering.MainCamera;
         if (camera is not null)
         {

@@ -14,6 +14,7 @@ namespace Ranfold;
 /// left-hand inverse kinematics, a noise level enemies hear, weapons and grenades. Others reach it through
 /// <see cref="GetInstance"/>.
 /// </summary>
+[RunOrder(FrameOrder.PlayerAndRides)]
 public sealed partial class PlayerBehaviour : Base
 {
     /// <summary>The layer the player's object has to be on.</summary>

@@ -1,7 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Engine.Physics;
+using Engine.Scenes;
 using Engine.UI;
+using Quenta.Core;
 
 namespace Ranfold;
 
@@ -9,6 +11,7 @@ namespace Ranfold;
 /// The player's grenade: its blast kills every soldier and zombie whose own collider it reaches and the player
 /// within 2 m, whatever their health, and it shows the fuse on an optional text ("05s" … "01s") and fill image.
 /// </summary>
+[RunOrder(FrameOrder.PlayerAndRides)]
 public sealed class PlayerGrenade : AbstractGrenade
 {
     /// <summary>Optional image whose fill shows the fuse time left.</summary>

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Mathematics;
-using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.Scenes;
 using Engine.Timing;
 using Quenta.Core;

@@ -1,10 +1,12 @@
 using System;
 using System.Numerics;
 using Engine.Scenes;
+using Quenta.Core;
 
 namespace Ranfold;
 
 /// <summary>While the player aims, the weapon view lags a little behind the look input and settles back; it snaps home when aiming ends.</summary>
+[RunOrder(FrameOrder.PlayerAndRides)]
 public sealed class WeaponSway : Behaviour
 {
     /// <summary>Offset per unit of look input, metres.</summary>

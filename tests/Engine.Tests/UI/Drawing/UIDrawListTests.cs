@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Drawing;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI.Drawing;
 

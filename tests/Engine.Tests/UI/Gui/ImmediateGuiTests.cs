@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Gui;
 
 namespace Engine.Tests.UI.Gui;
 

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Text;
 using Engine.Mathematics;
-using Engine.UI;
+using Engine.UI.Typesetting;
 
 namespace Engine.Tests.UI.Texts;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Engine.UI;
+using Engine.UI.Typesetting;
 
 namespace Engine.Tests.UI.Texts;
 

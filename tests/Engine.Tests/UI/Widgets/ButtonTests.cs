@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI.Widgets;
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI.Widgets;
 

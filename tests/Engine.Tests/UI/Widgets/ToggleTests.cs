@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI.Widgets;
 

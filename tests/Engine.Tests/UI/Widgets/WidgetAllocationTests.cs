@@ -2,6 +2,8 @@ using System;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.UI.Drawing;
+using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI.Widgets;
 

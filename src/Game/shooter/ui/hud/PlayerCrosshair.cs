@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
 using Quenta;
+using Quenta.Core;
 using Quenta.UI;
 
 namespace Ranfold.UI;
@@ -9,6 +10,7 @@ namespace Ranfold.UI;
 /// The crosshair: every frame it is shown, a peaceful mark, a hostile mark when a soldier or a zombie is under the aim,
 /// or none while the player cannot shoot from the hip (unarmed, throwing, driving, aiming through a first-person scope).
 /// </summary>
+[RunOrder(FrameOrder.Hud)]
 public sealed class PlayerCrosshair : CanvasElement
 {
     /// <summary>The mark shown when nothing hostile is under the aim.</summary>

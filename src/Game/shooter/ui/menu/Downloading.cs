@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Engine.Timing;
 using Engine.UI;
+using Engine.UI.Widgets;
 using Quenta;
 using Quenta.UI;
 

@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.UI.Widgets;
 using Quenta;
 using Quenta.UI;
 

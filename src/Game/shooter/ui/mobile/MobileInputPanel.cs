@@ -1,6 +1,8 @@
 using System.Collections.Generic;
+using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Quenta.Core;
 using Quenta.UI;
 
 namespace Ranfold.UI;
@@ -9,6 +11,7 @@ namespace Ranfold.UI;
 /// A touch control panel that fades in over its show time and out over its hide time, on real time. Every image and
 /// text under it keeps the alpha it had when the panel woke as its full strength; the panel starts faded out.
 /// </summary>
+[RunOrder(FrameOrder.InputSources)]
 public abstract class MobileInputPanel : CanvasElement
 {
     private readonly List<UIVisual> visuals = new();

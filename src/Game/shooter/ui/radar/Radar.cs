@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Quenta;
+using Quenta.Core;
 using Quenta.UI;
 
 namespace Ranfold.UI;
@@ -12,6 +13,7 @@ namespace Ranfold.UI;
 /// The round heads-up radar: every frame it is shown, it places the icon of each registered marker around the disc's
 /// centre, turned so that the player's facing is up. Markers farther than <see cref="radarRadius"/> sit on the rim.
 /// </summary>
+[RunOrder(FrameOrder.Hud)]
 public sealed class Radar : CanvasElement
 {
     /// <summary>The radar disc; every icon is a child of its transform.</summary>

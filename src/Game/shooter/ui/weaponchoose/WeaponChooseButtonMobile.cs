@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Engine.Scenes;
 using Engine.UI;
+using Quenta.Core;
 
 namespace Ranfold.UI;
 
@@ -8,6 +10,7 @@ namespace Ranfold.UI;
 /// A weapon slot for touch screens: a tap asks for a swap, a hold of <see cref="TimeToDrop"/> asks for a drop. Each
 /// enabling allows one of the two, so the release that ends a hold does not also swap.
 /// </summary>
+[RunOrder(FrameOrder.InputSources)]
 public class WeaponChooseButtonMobile : WeaponChooseButton, IPointerClickReceiver
 {
     /// <summary>The hold, seconds, that asks for a drop.</summary>
