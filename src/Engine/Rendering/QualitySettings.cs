@@ -14,7 +14,7 @@ public sealed class QualitySettings
 {
     /// <summary>
     /// The index of the level a world starts at, <see cref="Levels"/>[2] "Medium": the finest that keeps 60 frames a
-    /// second on a software renderer at 720p (no anti-aliasing pass, a 1024 shadow map read once a pixel, four point
+    /// second on a software renderer at 720p (no anti-aliasing pass, a 1024 shadow map read four times a pixel, four point
     /// lights), and the first that allows bloom and colour grading.
     /// </summary>
     public const int DefaultLevelIndex = 2;
@@ -23,7 +23,7 @@ public sealed class QualitySettings
     [
         new("Lowest", shadowMapSize: 0, shadowDistanceScale: 0f, shadowTaps: 1, pointLightLimit: 0, AntiAliasing.None, drawDistanceScale: 0.5f, postEffectsAllowed: false),
         new("Low", shadowMapSize: 1024, shadowDistanceScale: 0.75f, shadowTaps: 1, pointLightLimit: 2, AntiAliasing.None, drawDistanceScale: 0.7f, postEffectsAllowed: false),
-        new("Medium", shadowMapSize: 1024, shadowDistanceScale: 1f, shadowTaps: 1, pointLightLimit: 4, AntiAliasing.None, drawDistanceScale: 1f, postEffectsAllowed: true),
+        new("Medium", shadowMapSize: 1024, shadowDistanceScale: 1f, shadowTaps: 4, pointLightLimit: 4, AntiAliasing.None, drawDistanceScale: 1f, postEffectsAllowed: true),
         new("High", shadowMapSize: 2048, shadowDistanceScale: 1.25f, shadowTaps: 4, pointLightLimit: 8, AntiAliasing.EdgeFilter, drawDistanceScale: 1f, postEffectsAllowed: true),
         new("Very High", shadowMapSize: 4096, shadowDistanceScale: 1.5f, shadowTaps: 4, pointLightLimit: 8, AntiAliasing.Multisample4x, drawDistanceScale: 1.25f, postEffectsAllowed: true),
         new("Ultra", shadowMapSize: 4096, shadowDistanceScale: 2f, shadowTaps: 9, pointLightLimit: 8, AntiAliasing.Multisample4x, drawDistanceScale: 1.5f, postEffectsAllowed: true),

@@ -12,7 +12,7 @@ public sealed class QualityLevelTests
     [Theory]
     [InlineData(0, "Lowest", 0, 1, 0, AntiAliasing.None, 0.5f, false)]
     [InlineData(1, "Low", 1024, 1, 2, AntiAliasing.None, 0.7f, false)]
-    [InlineData(2, "Medium", 1024, 1, 4, AntiAliasing.None, 1f, true)]
+    [InlineData(2, "Medium", 1024, 4, 4, AntiAliasing.None, 1f, true)]
     [InlineData(3, "High", 2048, 4, 8, AntiAliasing.EdgeFilter, 1f, true)]
     [InlineData(4, "Very High", 4096, 4, 8, AntiAliasing.Multisample4x, 1.25f, true)]
     [InlineData(5, "Ultra", 4096, 9, 8, AntiAliasing.Multisample4x, 1.5f, true)]
