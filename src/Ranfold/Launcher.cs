@@ -76,6 +76,7 @@ internal static class Launcher
         }
         finally
         {
+            world.Preferences.Flush();
             Log.RemoveSink(consoleLog);
             if (fileLog is not null)
             {
@@ -102,6 +103,13 @@ internal static class Launcher
             Statistics = statistics,
             VerticalSync = !options.Stats,
             HonourTargetFrameRate = !options.Stats,
+            StartFailed = sentence =>
+            {
+                error.WriteLine($"{sentence} Run with --headless to simulate without a window.");
+                error.Flush();
+                world.Preferences.Flush();
+            },
+            StartFailureExitCode = ExitCodes.Failure,
         }, CreateLayers(world));
         try
         {
