@@ -247,7 +247,8 @@ public sealed partial class PlayerBehaviour
         IsFire = true;
         fireFlagEndsLeft = FireFlagEndsOfFrame;
         StartFireFlag();
-        if (weaponSettings.CurrentWeapon is { CanShoot: true } && !IsThrowingGrenade && !IsDrivingVehicle)
+        // A weapon still put away (the change clip has not shown it yet) is not in hand.
+        if (weaponSettings.CurrentWeapon is { CanShoot: true, SceneObject.ActiveInHierarchy: true } && !IsThrowingGrenade && !IsDrivingVehicle)
         {
             // Input runs before the player, so a shot can come before this frame's aim ray has been cast.
             if (aimPointFrame != World.Time.FrameCount)
