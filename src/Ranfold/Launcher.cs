@@ -12,6 +12,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Platform;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.Storage;
@@ -111,6 +112,7 @@ internal static class Launcher
             },
             StartFailureExitCode = ExitCodes.Failure,
         }, CreateLayers(world));
+        world.Platform = new DesktopPlatform(host.Overlay.ShowNotice);
         try
         {
             host.Run(cancellation);

@@ -21,8 +21,8 @@ internal sealed class VirtualDisplayRun : IDisposable
         Directory.CreateDirectory(DataFolder);
     }
 
-    /// <summary>Whether this machine can run it: Linux with xvfb-run and xdotool on the path.</summary>
-    public static bool IsAvailable => OperatingSystem.IsLinux() && OnPath("xvfb-run") && OnPath("xdotool");
+    /// <summary>Whether this machine can run it: Linux with Xvfb and xdotool on the path.</summary>
+    public static bool IsAvailable => OperatingSystem.IsLinux() && OnPath("Xvfb") && OnPath("xdotool");
 
     public string DataFolder { get; }
 
@@ -36,30 +36,65 @@ internal sealed class VirtualDisplayRun : IDisposable
     /// <summary>Runs <paramref name="script"/> under a fresh virtual display started with <paramref name="serverArguments"/> and waits for it.</summary>
     public void Run(string script, string serverArguments = "", IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo("xvfb-run")
+        using Process server = StartServer(serverArguments, out string display);
+        try
+        {
+            var start = new ProcessStartInfo("sh")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(script);
+            start.Environment["DISPLAY"] = display;
+            start.Environment["RANFOLD"] = typeof(Ranfold.Program.Program).Assembly.Location;
+            start.Environment["DATA"] = DataFolder;
+            foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+                start.Environment[name] = value;
+            using Process process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(patience))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The run did not end within {patience}.");
+            }
+            ExitCode = process.ExitCode;
+            Output = output.Result;
+            Error = string.Join('\n', error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Where(line => !line.StartsWith("ALSA lib", StringComparison.Ordinal) && !line.Contains("sound", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    // The server picks a free display number itself and names it once it is ready, so that runs side by side (other
+    // builds on the machine included) never share or lose a display, as "xvfb-run -a" can.
+    private static Process StartServer(string serverArguments, out string display)
+    {
+        var start = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in new[] { "-a", "-s", $"-screen 0 1280x720x24 {serverArguments}", "sh", "-c", script })
+        foreach (string argument in $"-displayfd 1 -nolisten tcp -screen 0 1280x720x24 {serverArguments}".Split(' ', StringSplitOptions.RemoveEmptyEntries))
             start.ArgumentList.Add(argument);
-        start.Environment["RANFOLD"] = typeof(Ranfold.Program.Program).Assembly.Location;
-        start.Environment["DATA"] = DataFolder;
-        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
-            start.Environment[name] = value;
-        using Process process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(patience))
+        Process server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(30)) || string.IsNullOrWhiteSpace(number.Result))
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The run did not end within {patience}.");
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("The virtual display did not start.");
         }
-        ExitCode = process.ExitCode;
-        Output = output.Result;
-        Error = string.Join('\n', error.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(line => !line.StartsWith("ALSA lib", StringComparison.Ordinal) && !line.Contains("sound", StringComparison.Ordinal)));
+        display = ":" + number.Result.Trim();
+        return server;
     }
 
     public void Dispose()

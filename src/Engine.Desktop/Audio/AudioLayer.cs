@@ -36,7 +36,11 @@ public sealed unsafe class AudioLayer : IDesktopLayer
     /// <summary>Opens the default sound device and starts the stream, or logs one warning and stays silent.</summary>
     public void Open(World world)
     {
+        // Probe quietly: without a device the libraries would say so in many lines, the warning below says it once.
+        AlsaMessages.Silence();
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         deviceOpen = IsAudioDeviceReady();
         if (!deviceOpen)
         {

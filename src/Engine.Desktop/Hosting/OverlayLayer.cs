@@ -28,6 +28,9 @@ public sealed class OverlayLayer : IDesktopLayer
         ["Reload", "R", "X"],
         ["Choose weapon", "1 to 9", "Y (weapon 1)"],
         ["Drop weapon", "K", ""],
+        ["Grenade", "G: hold, release to throw", ""],
+        ["Weapon panel", "P (held)", ""],
+        ["Get in or out", "F", ""],
         ["Pause", "Escape", "Start"],
     ];
 

@@ -23,6 +23,8 @@ public sealed partial class RaylibInputSource
         (GamepadButton.RightFaceLeft, Key.R),
         (GamepadButton.RightFaceUp, Key.Alpha1),
         (GamepadButton.MiddleRight, Key.Escape),
+        // The riding crouch, the named button "Q".
+        (GamepadButton.LeftFaceDown, Key.Q),
     ];
 
     private static void FillGamepad(InputSnapshot snapshot)

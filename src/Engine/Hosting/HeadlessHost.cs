@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Engine.Diagnostics;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Storage;
 
@@ -10,7 +11,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs a <see cref="World"/> without window or sound at a fixed frame time, for tests, bots and benchmarks. It captures
 /// the log while it lives and, unless told otherwise, makes <see cref="Step"/> throw when a behaviour threw during the
-/// frames it ran, so that a test cannot pass over a swallowed exception.
+/// frames it ran, so that a test cannot pass over a swallowed exception. The world's platform services are
+/// <see cref="Platform"/>, which records what the game asked of them.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -25,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
         FrameTime = frameTime;
         World = new World(seed);
         World.Input.Source = Input;
+        World.Platform = Platform;
         if (preferences is not null)
             World.Preferences = preferences;
         World.BehaviourFailed += (e, b) => failures.Add((e, b));
@@ -36,6 +39,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The scripted keyboard, mouse and touch screen the world reads; what it is told is seen from the next frame.</summary>
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>The share sheet, web addresses, vibration, ads and video the world reaches, recording every request; tests end ads with it.</summary>
+    public RecordingPlatform Platform { get; } = new();
 
     /// <summary>Everything logged since the host was created.</summary>
     public CaptureLogSink CapturedLog { get; } = new();

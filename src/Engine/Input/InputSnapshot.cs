@@ -18,7 +18,7 @@ public sealed class InputSnapshot
     internal const int VerticalAxis = 1;
     internal const int MouseXAxis = 2;
     internal const int MouseYAxis = 3;
-    private const int AxisCount = 4;
+    internal const int AxisCount = 4;
 
     private readonly bool[] keys = new bool[KeyNames.Count];
     private readonly bool[] mouseButtons = new bool[InputState.MouseButtonCount];

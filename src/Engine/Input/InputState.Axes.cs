@@ -25,23 +25,32 @@ public sealed partial class InputState
     /// jump to 0 first when the direction reverses, and fall back to 0 at <see cref="AxisGravity"/> per second when
     /// released; "Mouse X" and "Mouse Y" are the mouse movement this frame × <see cref="MouseAxisScale"/> (+Y up).
     /// An analogue value the backend gave the axis (<see cref="InputSnapshot.SetAxis"/>, a gamepad stick) wins when it
-    /// is larger in magnitude. An unknown name logs an error the first time it is asked for and reads 0.
+    /// is larger in magnitude. While an on-screen control holds the axis (<see cref="VirtualControls.HoldAxis"/>) its
+    /// value, unsmoothed, replaces all of these. An unknown name logs an error the first time it is asked for and reads 0.
     /// </summary>
-    public float GetAxis(string axisName) => axisName switch
+    public float GetAxis(string axisName)
     {
-        "Horizontal" => float.MaxMagnitude(horizontal, current.GetAxis(InputSnapshot.HorizontalAxis)),
-        "Vertical" => float.MaxMagnitude(vertical, current.GetAxis(InputSnapshot.VerticalAxis)),
-        _ => GetAxisRaw(axisName),
-    };
+        ArgumentNullException.ThrowIfNull(axisName);
+        if (TryGetHeldAxis(axisName, out float held))
+            return held;
+        return axisName switch
+        {
+            "Horizontal" => float.MaxMagnitude(horizontal, current.GetAxis(InputSnapshot.HorizontalAxis)),
+            "Vertical" => float.MaxMagnitude(vertical, current.GetAxis(InputSnapshot.VerticalAxis)),
+            _ => GetAxisRaw(axisName),
+        };
+    }
 
     /// <summary>
     /// The named axis without smoothing: −1, 0 or 1 for the keyboard axes (both directions held read 0), the scaled
     /// mouse movement for "Mouse X" and "Mouse Y"; as with <see cref="GetAxis"/>, an analogue value larger in magnitude
-    /// wins. An unknown name logs an error once and reads 0.
+    /// wins, and an on-screen control holding the axis replaces them. An unknown name logs an error once and reads 0.
     /// </summary>
     public float GetAxisRaw(string axisName)
     {
         ArgumentNullException.ThrowIfNull(axisName);
+        if (TryGetHeldAxis(axisName, out float held))
+            return held;
         switch (axisName)
         {
             case "Horizontal":
@@ -57,6 +66,13 @@ public sealed partial class InputState
                     Log.Error($"Unknown input axis \"{axisName}\"; it reads 0. Known axes: Horizontal, Vertical, Mouse X, Mouse Y.");
                 return 0f;
         }
+    }
+
+    private bool TryGetHeldAxis(string axisName, out float value)
+    {
+        int index = InputSnapshot.AxisIndex(axisName);
+        value = 0f;
+        return index >= 0 && Virtual.TryGetHeldAxis(index, out value);
     }
 
     private float RawHorizontal() => Direction(Key.D, Key.RightArrow, Key.A, Key.LeftArrow);

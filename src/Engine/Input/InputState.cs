@@ -92,6 +92,7 @@ public sealed partial class InputState
             current.AddFinger(MouseTouchId, current.MousePosition);
         RebuildTouches();
         UpdateAxes(realDeltaSeconds);
+        Virtual.Poll(this);
     }
 
     private void RebuildTouches()

@@ -1,7 +1,5 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -16,32 +14,21 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            Guard.Finite(value, nameof(Size));
-            size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref size, value, nameof(Size));
     }
 
     /// <summary>The box's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            Guard.Finite(value, nameof(Center));
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, nameof(Center));
     }
 
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Vector3 extents = Vector3.Max(Abs(size * scale), new Vector3(1e-3f));
-        Vector3 placed = offset + Vector3.Transform(center * scale, rotation);
-        bool centred = placed.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
-        into.Add(centred
+        Vector3 placed = PlaceCenter(center, scale, offset, rotation);
+        into.Add(IsAtOrigin(placed, rotation)
             ? new ColliderBoxShape(this, JitterConvert.ToJ(extents))
             : Place(new BoxShape(JitterConvert.ToJ(extents)), placed, rotation));
     }

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -20,36 +19,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            Guard.Finite(value, nameof(Radius));
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, nameof(Radius));
     }
 
     /// <summary>Total height in local units, caps included (default 2), scaled by the object's Y scale.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            Guard.Finite(value, nameof(Height));
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref height, value, nameof(Height));
     }
 
     /// <summary>The capsule's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            Guard.Finite(value, nameof(Center));
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, nameof(Center));
     }
 
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
@@ -57,9 +41,8 @@ public sealed class CapsuleCollider : Collider
         Vector3 s = Abs(scale);
         float r = MathF.Max(MathF.Abs(radius) * MathF.Max(s.X, s.Z), 1e-3f);
         float cylinder = MathF.Max(MathF.Abs(height) * s.Y - 2f * r, 0f);
-        Vector3 placed = offset + Vector3.Transform(center * scale, rotation);
-        bool centred = placed.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
-        into.Add(centred
+        Vector3 placed = PlaceCenter(center, scale, offset, rotation);
+        into.Add(IsAtOrigin(placed, rotation)
             ? new ColliderCapsuleShape(this, r, cylinder)
             : Place(new CapsuleShape(r, cylinder), placed, rotation));
     }

@@ -28,36 +28,21 @@ public sealed class CharacterController : Collider
     public float Height
     {
         get => height;
-        set
-        {
-            Guard.Finite(value, nameof(Height));
-            height = MathF.Max(value, 0f);
-            ShapeChanged();
-        }
+        set => SetShape(ref height, value, nameof(Height), least: 0f);
     }
 
     /// <summary>Radius of the capsule in metres (default 0.5, at least 1 cm).</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            Guard.Finite(value, nameof(Radius));
-            radius = MathF.Max(value, 0.01f);
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, nameof(Radius), least: 0.01f);
     }
 
     /// <summary>The capsule's centre relative to the object's position, in the object's axes (turns with its yaw).</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            Guard.Finite(value, nameof(Center));
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, nameof(Center));
     }
 
     /// <summary>The highest ledge in metres that a grounded move steps onto (default 0.3).</summary>

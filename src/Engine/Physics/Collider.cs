@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -117,12 +118,36 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the shapes after a size, centre or trigger change.</summary>
     protected void ShapeChanged() => Physics?.RebuildCollider(this);
 
-    /// <summary>A shape at <paramref name="offset"/>/<paramref name="rotation"/>, wrapped only when it is off the host's origin.</summary>
-    internal RigidBodyShape Place(RigidBodyShape inner, Vector3 offset, Quaternion rotation)
+    /// <summary>Sets a size or centre to <paramref name="value"/> and rebuilds the shapes; a non-finite value throws.</summary>
+    private protected void SetShape(ref Vector3 field, Vector3 value, string name)
     {
-        bool centred = offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
-        return centred ? inner : new ColliderOffsetShape(this, inner, JitterConvert.ToJ(offset), JitterConvert.ToJMatrix(rotation));
+        Guard.Finite(value, name);
+        field = value;
+        ShapeChanged();
     }
+
+    /// <summary>
+    /// Sets a length to <paramref name="value"/>, raised to <paramref name="least"/>, and rebuilds the shapes; a
+    /// non-finite value throws.
+    /// </summary>
+    private protected void SetShape(ref float field, float value, string name, float least = float.NegativeInfinity)
+    {
+        Guard.Finite(value, name);
+        field = MathF.Max(value, least);
+        ShapeChanged();
+    }
+
+    /// <summary>Where a centre given in the object's local space sits in its host's frame, scaled with the object.</summary>
+    private protected static Vector3 PlaceCenter(Vector3 center, Vector3 scale, Vector3 offset, Quaternion rotation) =>
+        offset + Vector3.Transform(center * scale, rotation);
+
+    /// <summary>Whether a shape at <paramref name="offset"/>/<paramref name="rotation"/> sits on its host's origin, unturned.</summary>
+    private protected static bool IsAtOrigin(Vector3 offset, Quaternion rotation) =>
+        offset.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(rotation.W) - 1f) < 1e-6f;
+
+    /// <summary>A shape at <paramref name="offset"/>/<paramref name="rotation"/>, wrapped only when it is off the host's origin.</summary>
+    internal RigidBodyShape Place(RigidBodyShape inner, Vector3 offset, Quaternion rotation) =>
+        IsAtOrigin(offset, rotation) ? inner : new ColliderOffsetShape(this, inner, JitterConvert.ToJ(offset), JitterConvert.ToJMatrix(rotation));
 
     internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         JBody h = library.CreateRigidBody();
         h.Tag = body;
         Transform t = body.Transform;
-        h.Position = JitterConvert.ToJ(t.Position);
+        h.Position = JitterConvert.ToJ(body.CenterAt(t.Position, t.Rotation));
         h.Orientation = JitterConvert.ToJ(t.Rotation);
         body.Physics = this;
         body.Handle = h;
@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         if (body.Handle is not { } h)
             return;
         body.Capture(h);
+        body.DropMove();
         foreach (Joint j in joints)
         {
             if (j.Involves(body))
@@ -104,6 +105,19 @@ public sealed partial class PhysicsWorld
         else
             h.SetMassInertia(JSymmetricMatrix.Identity, body.Mass, false);
         body.FreezeRotation = body.FreezeRotation;
+    }
+
+    /// <summary>Moves the library's body to the new centre of mass and its shapes around it, leaving the object in place.</summary>
+    internal void CenterOfMassChanged(RigidBody body)
+    {
+        if (body.Handle is not { } h)
+            return;
+        Transform t = body.Transform;
+        h.Position = JitterConvert.ToJ(body.CenterAt(t.Position, t.Rotation));
+        foreach (Collider c in body.Colliders.ToArray())
+            RebuildCollider(c);
+        UpdateMass(body);
+        h.SetActivationState(true);
     }
 
     internal void AddJoint(Joint joint)
@@ -174,7 +188,8 @@ public sealed partial class PhysicsWorld
             Quaternion inverse = Quaternion.Inverse(bt.Rotation);
             Vector3 offset = Vector3.Transform(t.Position - bt.Position, inverse);
             Quaternion rotation = Quaternion.Normalize(inverse * t.Rotation);
-            c.CreateShapes(c.Shapes, scale, offset, rotation);
+            // The library's body sits at the centre of mass, so the shapes are placed around it.
+            c.CreateShapes(c.Shapes, scale, offset - body.CenterOfMass, rotation);
             foreach (RigidBodyShape s in c.Shapes)
                 bh.AddShape(s, MassInertiaUpdateMode.Preserve);
             c.BuiltOffset = offset;

@@ -19,7 +19,23 @@ public sealed partial class PhysicsWorld
         {
             RigidBody b = bodies[i];
             JBody h = b.Handle!;
+            b.ApplyDrag(h, deltaTime);
             Transform t = b.Transform;
+            if (b.HasPendingMove)
+            {
+                (Vector3 targetPosition, Quaternion targetRotation) = b.TakeMove();
+                b.SyncedVersion = t.Version;
+                if (b.IsKinematic)
+                {
+                    TravelTo(b, h, targetPosition, targetRotation, inverseStep);
+                    b.WriteBackAfterStep = true;
+                }
+                else
+                {
+                    Place(b, h, targetPosition, targetRotation);
+                }
+                continue;
+            }
             if (t.Version == b.SyncedVersion)
             {
                 // A kinematic body that was moved last step and not this one stops; one made dynamic since keeps the
@@ -39,19 +55,9 @@ public sealed partial class PhysicsWorld
             Quaternion rotation = t.Rotation;
             b.SyncedVersion = t.Version;
             if (b.IsKinematic)
-            {
-                // Moving there over the step, rather than jumping, lets the body push what is in its way.
-                h.Velocity = JitterConvert.ToJ((position - JitterConvert.ToNumerics(h.Position)) * inverseStep);
-                h.AngularVelocity = JitterConvert.ToJ(AngularVelocityBetween(JitterConvert.ToNumerics(h.Orientation), rotation, inverseStep));
-                h.SetActivationState(true);
-                b.KinematicMoving = true;
-            }
+                TravelTo(b, h, position, rotation, inverseStep);
             else
-            {
-                h.Position = JitterConvert.ToJ(position);
-                h.Orientation = JitterConvert.ToJ(rotation);
-                h.SetActivationState(true);
-            }
+                Place(b, h, position, rotation);
         }
         for (int i = 0; i < selfHosted.Count; i++)
         {
@@ -97,7 +103,7 @@ public sealed partial class PhysicsWorld
             {
                 RigidBody b = bodies[i];
                 JBody h = b.Handle!;
-                if (b.IsKinematic || !h.IsActive)
+                if (b.IsKinematic ? !b.WriteBackAfterStep : !h.IsActive)
                     continue;
                 Transform t = b.Transform;
                 if (pass > 0 && t.Version == b.SyncedVersion)
@@ -107,33 +113,54 @@ public sealed partial class PhysicsWorld
                     Recover(b, h);
                     continue;
                 }
-                t.SetPositionAndRotation(JitterConvert.ToNumerics(h.Position), JitterConvert.ToNumerics(h.Orientation));
+                Quaternion rotation = JitterConvert.ToNumerics(h.Orientation);
+                t.SetPositionAndRotation(b.OriginAt(JitterConvert.ToNumerics(h.Position), rotation), rotation);
                 // Reading refreshes the cached world pose, so the next change is seen as a new version.
                 _ = t.Position;
                 b.SyncedVersion = t.Version;
                 again = true;
             }
             if (!again)
-                return;
+                break;
             again = false;
             for (int i = 0; i < bodies.Count && !again; i++)
             {
                 RigidBody b = bodies[i];
-                again = !b.IsKinematic && b.Handle!.IsActive && b.Transform.Version != b.SyncedVersion;
+                again = (b.IsKinematic ? b.WriteBackAfterStep : b.Handle!.IsActive) && b.Transform.Version != b.SyncedVersion;
             }
             if (!again)
-                return;
+                break;
         }
+        for (int i = 0; i < bodies.Count; i++)
+            bodies[i].WriteBackAfterStep = false;
     }
 
     /// <summary>Puts a body whose solve blew up back where its transform last was, at rest, and says so.</summary>
     private static void Recover(RigidBody b, JBody h)
     {
         Log.Error($"RigidBody on '{b.Name}' left the simulation with a non-finite pose; it was put back at rest.");
-        h.Position = JitterConvert.ToJ(b.Transform.Position);
+        h.Position = JitterConvert.ToJ(b.CenterAt(b.Transform.Position, b.Transform.Rotation));
         h.Orientation = JitterConvert.ToJ(b.Transform.Rotation);
         h.Velocity = JVector.Zero;
         h.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>Sends a kinematic body to a pose over the coming step; moving there rather than jumping lets it push what is in its way.</summary>
+    private static void TravelTo(RigidBody b, JBody h, Vector3 position, Quaternion rotation, float inverseStep)
+    {
+        Vector3 center = b.CenterAt(position, rotation);
+        h.Velocity = JitterConvert.ToJ((center - JitterConvert.ToNumerics(h.Position)) * inverseStep);
+        h.AngularVelocity = JitterConvert.ToJ(AngularVelocityBetween(JitterConvert.ToNumerics(h.Orientation), rotation, inverseStep));
+        h.SetActivationState(true);
+        b.KinematicMoving = true;
+    }
+
+    /// <summary>Puts a dynamic body at a pose at once, keeping its velocity.</summary>
+    private static void Place(RigidBody b, JBody h, Vector3 position, Quaternion rotation)
+    {
+        h.Position = JitterConvert.ToJ(b.CenterAt(position, rotation));
+        h.Orientation = JitterConvert.ToJ(rotation);
+        h.SetActivationState(true);
     }
 
     private void BuildPendingJoints()

@@ -12,12 +12,20 @@ namespace Engine.Physics;
 /// <summary>
 /// Makes its object a simulated body: gravity, forces and contacts move it, and the world writes its pose back to the
 /// transform after each physics step. The colliders on its object and below it (down to the next rigid body) give it
-/// its shape; it turns about its object's origin. A kinematic body is moved by its transform alone and pushes dynamic
-/// bodies out of its way. Velocities are world-space; angles in degrees.
+/// its shape; it turns about its <see cref="CenterOfMass"/>, the object's origin unless set. A kinematic body is moved
+/// by its transform or by <see cref="MovePosition"/> and <see cref="MoveRotation"/>, and pushes dynamic bodies out of
+/// its way. Velocities are world-space; angles in degrees.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed partial class RigidBody : Behaviour
 {
+    /// <summary>The angular drag a new body has, per second: enough that loose debris stops tumbling in time.</summary>
+    public const float DefaultAngularDrag = 0.1f;
+
     private float mass = 1f;
+    private float drag;
+    private float angularDrag = DefaultAngularDrag;
+    private float dampedStep = float.NaN;
+    private Vector3 centerOfMass;
     private bool isKinematic;
     private bool useGravity = true;
     private FrozenRotation frozen;
@@ -120,6 +128,50 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Linear drag per second (default 0): every physics step scales the velocity by 1 / (1 + Drag × step), so a body
+    /// left alone keeps about e^(−Drag × t) of its speed after t seconds (drag 1 leaves 37 % after a second). It slows
+    /// gravity's pull too, which gives falling things a top speed. Negative or non-finite values are refused with an
+    /// error. Kinematic bodies ignore it.
+    /// </summary>
+    public float Drag
+    {
+        get => drag;
+        set => SetDrag(ref drag, value, nameof(Drag));
+    }
+
+    /// <summary>
+    /// Angular drag per second (default <see cref="DefaultAngularDrag"/>): every physics step scales the angular velocity
+    /// by 1 / (1 + AngularDrag × step), as <see cref="Drag"/> does the velocity. Negative or non-finite values are
+    /// refused with an error.
+    /// </summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => SetDrag(ref angularDrag, value, nameof(AngularDrag));
+    }
+
+    /// <summary>
+    /// The point the body turns about and gravity pulls at, in metres from the object's origin along the object's axes
+    /// (not scaled by it); default zero, the origin. A vehicle lowers it to stay on its wheels. Changing it while the
+    /// body is simulated leaves the object where it is. Non-finite values are refused with an exception.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            Guard.Finite(value, nameof(CenterOfMass));
+            if (value == centerOfMass)
+                return;
+            centerOfMass = value;
+            Physics?.CenterOfMassChanged(this);
+        }
+    }
+
+    /// <summary>Where <see cref="CenterOfMass"/> is in the world, metres.</summary>
+    public Vector3 WorldCenterOfMass => CenterAt(Transform.Position, Transform.Rotation);
+
     /// <summary>The body's world position (its object's), metres.</summary>
     public Vector3 Position => Transform.Position;
 
@@ -147,63 +199,14 @@ public sealed class RigidBody : Behaviour
     /// <summary>The wheels that hang from this body, when it is a vehicle.</summary>
     internal Vehicle? Vehicle { get; set; }
 
+    /// <summary>True while a kinematic body travels to a <see cref="MovePosition"/> target: its pose is written back after the step.</summary>
+    internal bool WriteBackAfterStep { get; set; }
+
     /// <summary>Lets the body sleep from the next physics step on.</summary>
     public void Sleep() => Handle?.SetActivationState(false);
 
     /// <summary>Wakes the body at the next physics step.</summary>
     public void WakeUp() => Handle?.SetActivationState(true);
-
-    /// <summary>Adds a force at the centre (the object's origin); see <see cref="ForceMode"/> for units. Kinematic bodies ignore it.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        Guard.Finite(force, nameof(force));
-        if (Handle is not { } h || isKinematic)
-            return;
-        JVector impulse = JitterConvert.ToJ(ToImpulse(force, mode));
-        h.ApplyImpulse(impulse, true);
-    }
-
-    /// <summary>Adds a force at a world point, which also turns the body; see <see cref="ForceMode"/> for units.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
-    {
-        Guard.Finite(force, nameof(force));
-        Guard.Finite(position, nameof(position));
-        if (Handle is not { } h || isKinematic)
-            return;
-        JVector impulse = JitterConvert.ToJ(ToImpulse(force, mode));
-        JVector at = JitterConvert.ToJ(position);
-        h.ApplyImpulse(impulse, at, true);
-    }
-
-    /// <summary>
-    /// Pushes the body away from a blast at <paramref name="explosionPosition"/>: <paramref name="explosionForce"/>
-    /// scaled down linearly with the distance to the body's centre, to nothing at <paramref name="explosionRadius"/>
-    /// (a radius of 0 or less reaches any distance at full strength). The push points from the blast, moved down by
-    /// <paramref name="upwardsModifier"/> metres to lift things more, toward the body's centre.
-    /// </summary>
-    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
-        float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
-    {
-        Guard.Finite(explosionForce, nameof(explosionForce));
-        Guard.Finite(explosionPosition, nameof(explosionPosition));
-        Guard.Finite(explosionRadius, nameof(explosionRadius));
-        Guard.Finite(upwardsModifier, nameof(upwardsModifier));
-        if (Handle is null || isKinematic)
-            return;
-        Vector3 centre = Position;
-        float distance = Vector3.Distance(centre, explosionPosition);
-        float falloff = 1f;
-        if (explosionRadius > 0f)
-        {
-            if (distance >= explosionRadius)
-                return;
-            falloff = 1f - distance / explosionRadius;
-        }
-        Vector3 from = explosionPosition - new Vector3(0f, upwardsModifier, 0f);
-        Vector3 direction = centre - from;
-        direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.UnitY;
-        AddForce(direction * (explosionForce * falloff), mode);
-    }
 
     /// <inheritdoc />
     protected internal override void OnEnable() => World.Physics.AddBody(this);
@@ -213,8 +216,7 @@ public sealed class RigidBody : Behaviour
 
     internal void Configure(JBody h)
     {
-        // Bodies keep their speed in flight; a little angular loss keeps spinning debris from tumbling forever.
-        h.Damping = (0f, 0.002f);
+        dampedStep = float.NaN;
         h.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         h.AffectedByGravity = useGravity;
         h.AllowedMotion = AllowedMotion(frozen);
@@ -232,16 +234,33 @@ public sealed class RigidBody : Behaviour
         angularVelocity = JitterConvert.RadiansToDegrees(h.AngularVelocity);
     }
 
-    private Vector3 ToImpulse(Vector3 force, ForceMode mode)
+    /// <summary>Gives the library the per-step losses that make <see cref="Drag"/> and <see cref="AngularDrag"/> hold for a step of <paramref name="step"/> seconds.</summary>
+    internal void ApplyDrag(JBody h, float step)
     {
-        float step = World.Time.FixedDeltaTime;
-        return mode switch
+        if (step == dampedStep)
+            return;
+        dampedStep = step;
+        h.Damping = (StepLoss(drag, step), StepLoss(angularDrag, step));
+    }
+
+    /// <summary>Where the centre of mass is when the object's origin is at <paramref name="origin"/>, turned by <paramref name="rotation"/>.</summary>
+    internal Vector3 CenterAt(Vector3 origin, Quaternion rotation) => origin + Vector3.Transform(centerOfMass, rotation);
+
+    /// <summary>Where the object's origin is when the library's body (its centre of mass) is at <paramref name="center"/>.</summary>
+    internal Vector3 OriginAt(Vector3 center, Quaternion rotation) => center - Vector3.Transform(centerOfMass, rotation);
+
+    // The library loses a fraction of the velocity each step; this fraction leaves 1 / (1 + drag × step) of it.
+    private static float StepLoss(float perSecond, float step) => perSecond * step / (1f + perSecond * step);
+
+    private void SetDrag(ref float field, float value, string what)
+    {
+        if (!float.IsFinite(value) || value < 0f)
         {
-            ForceMode.Impulse => force,
-            ForceMode.VelocityChange => force * mass,
-            ForceMode.Acceleration => force * (mass * step),
-            _ => force * step,
-        };
+            Log.Error($"RigidBody on '{Name}': {what} must be 0 or more, got {value}.");
+            return;
+        }
+        field = value;
+        dampedStep = float.NaN;
     }
 
     private static MotionAxes AllowedMotion(FrozenRotation frozen)

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Engine.Mathematics;
 using Jitter2.Collision.Shapes;
 
 namespace Engine.Physics;
@@ -16,32 +15,23 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            Guard.Finite(value, nameof(Radius));
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value, nameof(Radius));
     }
 
     /// <summary>The sphere's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            Guard.Finite(value, nameof(Center));
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value, nameof(Center));
     }
 
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Vector3 s = Abs(scale);
         float r = MathF.Max(MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-3f);
-        Vector3 placed = offset + Vector3.Transform(center * scale, rotation);
-        into.Add(placed.LengthSquared() < 1e-12f
+        Vector3 placed = PlaceCenter(center, scale, offset, rotation);
+        // A ball looks the same however it is turned.
+        into.Add(IsAtOrigin(placed, Quaternion.Identity)
             ? new ColliderSphereShape(this, r)
             : Place(new SphereShape(r), placed, Quaternion.Identity));
     }

@@ -26,6 +26,9 @@ public sealed class MenuFlowTests
 
         home.Click("Weapon choice/Choose");
         Assert.True(home.IsShown("Location choice"));
+        // Arrows only where there is a choice to make.
+        bool choice = home.Find("Location choice").GetComponent<LocationChoose>()!.locations.Length > 1;
+        Assert.Equal(choice, home.Find("Location choice/Card").Transform.Find("Next") is not null);
         home.Click("Location choice/Card/Play");
         Assert.True(home.IsShown("Loading"));
 

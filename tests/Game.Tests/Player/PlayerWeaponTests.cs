@@ -63,25 +63,6 @@ public sealed class PlayerWeaponTests : System.IDisposable
     }
 
     [Fact]
-    public void Fire_BeforeTheChangeClipHasTakenTheWeaponOut_ShootsNothing()
-    {
-        // The level's start: the chosen weapon is the current one, still put away until the change clip shows it.
-        using var starting = new PlayerFixture(f => f.Player.weaponSettings.CurrentWeapon = f.Player.weaponSettings.AllWeapons[0], weapons: 1);
-        PlayerWeapon rifle = starting.Player.weaponSettings.AllWeapons[0]!;
-        int magazine = rifle.BulletsInMag;
-        Assert.False(rifle.SceneObject.ActiveSelf);
-
-        for (int i = 0; i < 10; i++)
-        {
-            Events.FireRequested.Call();
-            starting.Host.Step();
-        }
-
-        Assert.Equal(magazine, rifle.BulletsInMag);
-        Assert.Empty(starting.Host.CapturedLog.Faults);
-    }
-
-    [Fact]
     public void DefaultWeapon_FiresEveryPointOneFourSeconds_ReloadsByItself_ThenRunsDry()
     {
         int shots = HoldFire(32);

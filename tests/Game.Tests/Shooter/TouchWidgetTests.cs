@@ -80,6 +80,59 @@ public sealed class TouchWidgetTests : System.IDisposable
     }
 
     [Fact]
+    public void Joystick_WithAxisNames_HoldsTheNamedAxesWhileTouched_ThenTheKeyboardFeedsThemAgain()
+    {
+        VirtualJoystick stick = MakeJoystick();
+        stick.horizontalAxisName = "Horizontal";
+        stick.verticalAxisName = "Vertical";
+        InputState input = host.World.Input;
+        host.Input.Press(Key.W);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+
+        host.Input.TouchDown(1, Screen(new Vector2(-75f, -75f)));
+        host.Step(2);
+        Assert.Equal(-0.5f, input.GetAxis("Horizontal"), 3);
+        Assert.Equal(-0.5f, input.GetAxis("Vertical"), 3);
+        host.Input.TouchMove(1, Screen(new Vector2(0f, 150f)));
+        host.Step(2);
+        Assert.Equal(1f, input.GetAxis("Vertical"), 3);
+        Assert.Equal(0f, input.GetAxis("Horizontal"), 3);
+
+        host.Input.TouchUp(1);
+        host.Input.Release(Key.W);
+        host.Input.Press(Key.S);
+        host.Step(2);
+        Assert.Equal(-1f, input.GetAxisRaw("Vertical"));
+    }
+
+    [Fact]
+    public void VirtualButton_HoldsItsNamedButtonFromDownToUp_AndLetsGoWhenHidden()
+    {
+        SceneObject jump = host.World.CreateUIObject("Jump", canvas.Transform);
+        jump.AddComponent<Image>();
+        jump.AddComponent<VirtualButton>();
+        host.Step();
+        InputState input = host.World.Input;
+
+        host.Input.TouchDown(4, ScriptedInput.ScreenCenterOf(jump));
+        host.Step(2);
+        Assert.True(input.GetButtonDown("Jump"));
+        host.Step(3);
+        Assert.True(input.GetButton("Jump"));
+        Assert.False(input.GetButtonDown("Jump"));
+        host.Input.TouchUp(4);
+        host.Step(2);
+        Assert.True(input.GetButtonUp("Jump"));
+
+        host.Input.TouchDown(5, ScriptedInput.ScreenCenterOf(jump));
+        host.Step(2);
+        jump.SetActive(false);
+        host.Step(2);
+        Assert.False(input.GetButton("Jump"));
+    }
+
+    [Fact]
     public void Joystick_WithoutRaycastTarget_LogsTheFixedError()
     {
         SceneObject background = host.World.CreateUIObject("Stick", canvas.Transform);

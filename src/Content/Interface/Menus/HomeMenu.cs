@@ -134,9 +134,13 @@ internal static class HomeMenu
         frame.Color = new Color(1f, 1f, 1f, 0.35f);
         frame.RaycastTarget = false;
 
-        const float arrow = 80f;
-        Arrow(card, "Previous", side - arrow * 0.5f, 110f + (pictureHeight - arrow) * 0.5f, arrow, pointsLeft: true, choose.OnPrevious);
-        Arrow(card, "Next", width - side - arrow * 0.5f, 110f + (pictureHeight - arrow) * 0.5f, arrow, pointsLeft: false, choose.OnNext);
+        // Arrows that could only bring the same location back would promise a choice there is not.
+        if (locations.Length > 1)
+        {
+            const float arrow = 80f;
+            Arrow(card, "Previous", side - arrow * 0.5f, 110f + (pictureHeight - arrow) * 0.5f, arrow, pointsLeft: true, choose.OnPrevious);
+            Arrow(card, "Next", width - side - arrow * 0.5f, 110f + (pictureHeight - arrow) * 0.5f, arrow, pointsLeft: false, choose.OnNext);
+        }
 
         Text info = Label(At(card, "Description", side, 670f, pictureWidth, 96f), string.Empty, UIStyle.BodyFontSize, TextAlignment.MiddleCenter);
         info.WordWrap = true;

@@ -22,6 +22,8 @@ public sealed class TouchButton : ButtonColor
     /// <inheritdoc />
     public override void OnPointerDown(PointerEvent pointer)
     {
+        if (!IsPrimary(pointer))
+            return;
         base.OnPointerDown(pointer);
         isHeld = true;
         foreach (Action callback in onDown)
@@ -31,6 +33,8 @@ public sealed class TouchButton : ButtonColor
     /// <inheritdoc />
     public override void OnPointerUp(PointerEvent pointer)
     {
+        if (!IsPrimary(pointer))
+            return;
         base.OnPointerUp(pointer);
         Release();
     }

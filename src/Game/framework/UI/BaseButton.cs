@@ -45,18 +45,35 @@ public abstract class BaseButton : Base, IPointerClickReceiver, IPointerDownRece
             target.RaycastTarget = false;
     }
 
-    /// <summary>Runs every click callback.</summary>
+    /// <summary>Runs every click callback; a mouse button other than the left one is ignored.</summary>
     public virtual void OnPointerClick(PointerEvent pointer)
     {
+        if (!IsPrimary(pointer))
+            return;
         foreach (Action callback in onClick)
             callback();
     }
 
-    /// <summary>Plays the press animation.</summary>
-    public virtual void OnPointerDown(PointerEvent pointer) => AnimatePress();
+    /// <summary>Plays the press animation; a mouse button other than the left one is ignored.</summary>
+    public virtual void OnPointerDown(PointerEvent pointer)
+    {
+        if (IsPrimary(pointer))
+            AnimatePress();
+    }
 
-    /// <summary>Plays the release animation.</summary>
-    public virtual void OnPointerUp(PointerEvent pointer) => AnimateUnpress();
+    /// <summary>Plays the release animation; a mouse button other than the left one is ignored.</summary>
+    public virtual void OnPointerUp(PointerEvent pointer)
+    {
+        if (IsPrimary(pointer))
+            AnimateUnpress();
+    }
+
+    /// <summary>Whether <paramref name="pointer"/> presses buttons: a finger, or the left mouse button (the right one aims).</summary>
+    protected static bool IsPrimary(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        return pointer.IsTouch || pointer.Button == 0;
+    }
 
     /// <summary>
     /// After <paramref name="delay"/> seconds, fades the face in from alpha 0 to 1 over <paramref name="showTime"/> (ease

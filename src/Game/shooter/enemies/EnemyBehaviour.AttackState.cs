@@ -45,7 +45,7 @@ public sealed partial class EnemyBehaviour
         {
             if (host.CanChase())
             {
-                host.ChangeState(host.chaseState);
+                host.states.ChangeState(EnemyStateKind.Chase);
                 return;
             }
             if (host.IsPlayerRaycasted())
@@ -54,9 +54,9 @@ public sealed partial class EnemyBehaviour
                 return;
             }
             if (host.AI_Behaviour.SearchSettings == SearchSettings.Search)
-                host.ChangeState(host.searchState);
+                host.states.ChangeState(EnemyStateKind.Search);
             else
-                host.ChangeState(host.HasWaypoints ? host.patrolState : host.idleState);
+                host.states.ChangeState(host.HasWaypoints ? EnemyStateKind.Patrol : EnemyStateKind.Idle);
         }
 
         private void Shoot()

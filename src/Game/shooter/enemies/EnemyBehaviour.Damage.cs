@@ -9,33 +9,17 @@ public sealed partial class EnemyBehaviour
     /// </summary>
     public void OnBulletHit(PlayerBullet bullet, float damageMultiplier)
     {
-        if (!CanBeHurt)
-            return;
-        hp -= bullet.damage * damageMultiplier;
-        onHpChanged?.Invoke();
-        if (BloodEffect is { } blood)
-        {
-            blood.Transform.Position = bullet.Transform.Position;
-            blood.Stop();
-            blood.Play();
-        }
-        if (hp <= 0f)
-            ChangeState(deathState);
+        if (states.CanBeHurt && EnemyDamage.TakeBullet(ref hp, bullet, damageMultiplier, onHpChanged, BloodEffect))
+            states.ChangeState(EnemyStateKind.Death);
     }
 
     /// <summary>A grenade blast reached the soldier: it dies, whatever its health.</summary>
-    public void OnGrenadeHit(AbstractGrenade grenade)
-    {
-        if (CanBeHurt)
-            ChangeState(deathState);
-    }
+    public void OnGrenadeHit(AbstractGrenade grenade) => states.Kill();
 
     /// <summary>A vehicle touched the soldier: it dies if the player is driving (any vehicle).</summary>
     public void OnVehicleCollision()
     {
-        if (CanBeHurt && player.IsDrivingVehicle)
-            ChangeState(deathState);
+        if (states.CanBeHurt && player.IsDrivingVehicle)
+            states.ChangeState(EnemyStateKind.Death);
     }
-
-    private bool CanBeHurt => currentState is not null && currentState != deathState;
 }

@@ -28,8 +28,6 @@ public sealed partial class EnemyBehaviour
 
     private void LookTowards(Vector3 point) => EnemyMotion.LookTowards(Transform, point, Time.DeltaTime, EnemyMotion.LookRate);
 
-    private void LookTowardsSteeringTarget() => LookTowards(agent!.SteeringTarget);
-
     /// <summary>Blends the forward parameter to <paramref name="value"/> over 0.3 s, replacing a blend under way.</summary>
     private void SetForward(float value) => TweenParameter(ForwardSequenceID, getForward, setForward, value);
 
@@ -42,21 +40,13 @@ public sealed partial class EnemyBehaviour
         Sequence(World.Tweens.To(get, set, value, ParameterTweenTime)).WithId(id);
     }
 
-    private void StopAgent()
-    {
-        agent!.IsStopped = true;
-        agent.Velocity = Vector3.Zero;
-    }
-
-    private void MoveOn() => agent!.IsStopped = false;
+    private void StopAgent() => EnemyMotion.StopAgent(agent!);
 
     private void RunOnAgent()
     {
         agent!.Speed = MaxRunSpeed;
         agent.Acceleration = MaxRunAcceleration;
     }
-
-    private void SetDestination(Vector3 point) => agent!.SetDestination(point);
 
     private void ApplyGravity() => EnemyMotion.ApplyGravity(characterController, World.Physics.Gravity.Y, Time.DeltaTime);
 

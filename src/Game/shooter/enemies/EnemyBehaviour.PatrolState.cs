@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Tweening;
-
 namespace Ranfold;
 
 public sealed partial class EnemyBehaviour
@@ -9,74 +6,26 @@ public sealed partial class EnemyBehaviour
     public sealed class PatrolState : EnemyBehaviourState
     {
         /// <summary>Metres from the destination within which a waypoint counts as reached.</summary>
-        public const float MinStopDistance = 1f;
+        public const float MinStopDistance = EnemyPatrol.MinStopDistance;
 
         /// <summary>The id of the wait at a waypoint.</summary>
-        public const string WaitSequenceID = "patrol";
+        public const string WaitSequenceID = EnemyPatrol.WaitSequenceID;
 
-        private readonly System.Action moveOn;
-        private int destinationIndex;
+        private readonly EnemyPatrol patrol;
 
         internal PatrolState(EnemyBehaviour host)
-            : base(host) => moveOn = MoveOn;
+            : base(host) => patrol = new EnemyPatrol(host);
 
         /// <summary>The index of the waypoint walked to; kept when the state is left and entered again.</summary>
-        public int DestinationIndex => destinationIndex;
+        public int DestinationIndex => patrol.DestinationIndex;
 
         /// <inheritdoc />
-        public override void OnEnter()
-        {
-            host.RunOnAgent();
-            host.SetDestination(WaypointPosition(destinationIndex));
-            MoveOn();
-        }
+        public override void OnEnter() => patrol.Enter();
 
         /// <inheritdoc />
-        public override void OnUpdate()
-        {
-            host.LookTowardsSteeringTarget();
-            if (host.CanAttack())
-            {
-                host.ChangeState(host.attackState);
-                return;
-            }
-            if (host.CanChase())
-            {
-                host.ChangeState(host.chaseState);
-                return;
-            }
-            if (host.CanSearch())
-            {
-                host.ChangeState(host.searchState);
-                return;
-            }
-            if (Vector3.Distance(host.agent!.Destination, host.Transform.Position) < MinStopDistance)
-                Arrive();
-        }
+        public override void OnUpdate() => patrol.Update();
 
         /// <inheritdoc />
-        public override void OnExit() => host.KillSequence(WaitSequenceID, complete: false);
-
-        private void Arrive()
-        {
-            WaypointBase[] waypoints = host.PatrollingSettings.Waypoints;
-            float waitTime = waypoints[destinationIndex].WaitTime;
-            destinationIndex = (destinationIndex + 1) % waypoints.Length;
-            host.StopAgent();
-            host.SetForward(0f);
-            host.SetDestination(WaypointPosition(destinationIndex));
-            // Waypoints closer together than the arrival distance arrive again at once; one wait at a time.
-            host.KillSequence(WaitSequenceID, complete: false);
-            host.Sequence(host.Delay(waitTime), host.OnFinish(moveOn)).WithId(WaitSequenceID);
-        }
-
-        private void MoveOn()
-        {
-            host.MoveOn();
-            host.SetForward(1f);
-            host.SetStrafe(0f);
-        }
-
-        private Vector3 WaypointPosition(int index) => host.PatrollingSettings.Waypoints[index].Destination!.Position;
+        public override void OnExit() => patrol.Exit();
     }
 }

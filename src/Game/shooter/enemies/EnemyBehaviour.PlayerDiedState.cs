@@ -11,11 +11,6 @@ public sealed partial class EnemyBehaviour
         }
 
         /// <inheritdoc />
-        public override void OnEnter()
-        {
-            host.StopAgent();
-            host.SetForward(0f);
-            host.SetStrafe(0f);
-        }
+        public override void OnEnter() => EnemyIdle.Enter(host);
     }
 }

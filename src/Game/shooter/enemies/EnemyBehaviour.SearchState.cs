@@ -8,69 +8,26 @@ public sealed partial class EnemyBehaviour
     public sealed class SearchState : EnemyBehaviourState
     {
         /// <summary>Metres from the remembered position within which the search may give up.</summary>
-        public const float StopDistance = 0.5f;
+        public const float StopDistance = EnemySearch.StopDistance;
 
         /// <summary>Seconds the attack test must hold without a break before the search turns into an attack.</summary>
-        public const float TimeToStop = 0.3f;
+        public const float TimeToStop = EnemySearch.TimeToStop;
 
-        private Vector3 playerPosition;
-        private float expiredTimeToAttackState;
+        private readonly EnemySearch search;
 
         internal SearchState(EnemyBehaviour host)
-            : base(host)
-        {
-        }
+            : base(host) => search = new EnemySearch(host);
 
         /// <summary>Where the player was when last heard: the search destination.</summary>
-        public Vector3 PlayerPosition => playerPosition;
+        public Vector3 PlayerPosition => search.PlayerPosition;
 
         /// <inheritdoc />
-        public override void OnEnter()
-        {
-            host.RunOnAgent();
-            host.MoveOn();
-            host.SetForward(1f);
-            host.SetStrafe(0f);
-            RememberPlayer();
-            expiredTimeToAttackState = TimeToStop;
-        }
+        public override void OnEnter() => search.Enter();
 
         /// <inheritdoc />
-        public override void OnUpdate()
-        {
-            host.LookTowardsSteeringTarget();
-            if (Vector3.Distance(host.Transform.Position, playerPosition) <= StopDistance
-                && (!host.IsPlayerRaycasted() || host.DistanceToPlayer() >= host.MaxPlayerDetectionRadius))
-            {
-                host.ChangeState(host.idleState);
-                return;
-            }
-            if (host.CanAttack())
-            {
-                expiredTimeToAttackState -= host.Time.DeltaTime;
-                if (expiredTimeToAttackState < 0f)
-                {
-                    host.ChangeState(host.attackState);
-                    return;
-                }
-            }
-            else
-            {
-                expiredTimeToAttackState = TimeToStop;
-            }
-            if (host.CanChase())
-            {
-                host.ChangeState(host.chaseState);
-                return;
-            }
-            if (host.IsPlayerHeard() && !host.IsPlayerRaycasted())
-                RememberPlayer();
-        }
+        public override void OnExit() => search.Exit();
 
-        private void RememberPlayer()
-        {
-            playerPosition = host.player.GetPosition();
-            host.SetDestination(playerPosition);
-        }
+        /// <inheritdoc />
+        public override void OnUpdate() => search.Update();
     }
 }

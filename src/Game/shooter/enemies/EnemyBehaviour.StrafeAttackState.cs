@@ -33,7 +33,7 @@ public sealed partial class EnemyBehaviour
         public override void OnUpdate()
         {
             base.OnUpdate();
-            if (host.currentState != this)
+            if (host.CurrentState != this)
                 return;
             host.characterController!.Move(host.Transform.Right * (moveDirection * strafeSpeed * host.Time.DeltaTime));
         }

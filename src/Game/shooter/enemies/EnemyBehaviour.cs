@@ -18,7 +18,7 @@ namespace Ranfold;
 /// run over, as a ragdoll or by its death animation.
 /// </summary>
 [RunOrder(FrameOrder.VehiclesAndAI)]
-public sealed partial class EnemyBehaviour : Base
+public sealed partial class EnemyBehaviour : Base, IEnemyHost
 {
     /// <summary>Agent speed, metres per second, in patrol, search and chase.</summary>
     public const float MaxRunSpeed = 5f;
@@ -73,41 +73,30 @@ public sealed partial class EnemyBehaviour : Base
     public Action? onDied;
 
     private readonly List<RigidBody> bodies = new();
+    private readonly EnemyStateMachine<EnemyBehaviourState> states = new();
     private float hp = MaxHP;
     private PlayerBehaviour player = null!;
     private Animator? animator;
     private CharacterController? characterController;
     private NavigationAgent? agent;
-    private EnemyBehaviourState? currentState;
-    private IdleState idleState = null!;
-    private PatrolState patrolState = null!;
-    private SearchState searchState = null!;
-    private ChaseState chaseState = null!;
-    private AttackState attackState = null!;
-    private DeathState deathState = null!;
-    private PlayerDiedState playerDiedState = null!;
     private bool updateSpineIK;
     private Vector3 spineIKLookAt;
 
     /// <summary>The state the soldier is in; null before it starts.</summary>
-    public EnemyBehaviourState? CurrentState => currentState;
+    public EnemyBehaviourState? CurrentState => states.Current;
 
     /// <summary>The current health; it starts at 100 and is not clamped.</summary>
     public float GetHP() => hp;
 
     /// <summary>Whether the soldier is not in its death state.</summary>
-    public bool IsAlive() => currentState is not DeathState;
+    public bool IsAlive() => CurrentState is not DeathState;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
-        idleState = new IdleState(this);
-        patrolState = new PatrolState(this);
-        searchState = new SearchState(this);
-        chaseState = new ChaseState(this);
-        attackState = AI_Behaviour.AttackMotion == AttackMotion.Strafe ? new StrafeAttackState(this) : new AttackState(this);
-        deathState = new DeathState(this);
-        playerDiedState = new PlayerDiedState(this);
+        AttackState attack = AI_Behaviour.AttackMotion == AttackMotion.Strafe ? new StrafeAttackState(this) : new AttackState(this);
+        states.SetStates(new IdleState(this), new PatrolState(this), new SearchState(this), new ChaseState(this), attack,
+            new DeathState(this), new PlayerDiedState(this));
 
         animator = GetComponent<Animator>();
         characterController = GetComponent<CharacterController>();
@@ -120,7 +109,7 @@ public sealed partial class EnemyBehaviour : Base
         if (agent is not null)
             agent.AutoBraking = false;
 
-        ChangeState(HasWaypoints ? patrolState : idleState);
+        states.ChangeState(HasWaypoints ? EnemyStateKind.Patrol : EnemyStateKind.Idle);
 
         GetComponentsInChildren(bodies, includeInactive: true);
         foreach (RigidBody body in bodies)
@@ -133,7 +122,7 @@ public sealed partial class EnemyBehaviour : Base
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        currentState?.OnUpdate();
+        states.Current?.OnUpdate();
         ApplyGravity();
     }
 
@@ -151,18 +140,5 @@ public sealed partial class EnemyBehaviour : Base
 
     private EnemyWeapon Weapon => WeaponSettings.Weapon!;
 
-    private void ChangeState(EnemyBehaviourState state)
-    {
-        if (state == currentState)
-            return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
-
-    private void OnPlayerDied()
-    {
-        if (currentState != deathState && currentState != playerDiedState)
-            ChangeState(playerDiedState);
-    }
+    private void OnPlayerDied() => states.OnPlayerDied();
 }

@@ -1,7 +1,7 @@
 namespace Ranfold;
 
 /// <summary>One state of a soldier's machine. The soldier calls <see cref="OnEnter"/> and <see cref="OnExit"/> as it changes state and <see cref="OnUpdate"/> every frame.</summary>
-public abstract class EnemyBehaviourState
+public abstract class EnemyBehaviourState : IEnemyState
 {
     /// <summary>The soldier this state belongs to.</summary>
     protected readonly EnemyBehaviour host;

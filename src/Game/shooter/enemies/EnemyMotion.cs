@@ -1,11 +1,12 @@
 using System;
 using System.Numerics;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Scenes;
 
 namespace Ranfold;
 
-/// <summary>The turning and falling that soldiers and zombies share.</summary>
+/// <summary>The turning, stopping and falling that soldiers and zombies share.</summary>
 internal static class EnemyMotion
 {
     /// <summary>The rate at which every enemy state turns towards its target.</summary>
@@ -21,6 +22,20 @@ internal static class EnemyMotion
         transform.LookAt(point);
         transform.Rotation = Quaternion.Lerp(from, transform.Rotation, MathF.Min(deltaTime * rate, 1f));
     }
+
+    /// <summary>Turns the enemy part of the way towards the next corner of its agent's path, at <see cref="LookRate"/>.</summary>
+    public static void LookTowardsSteeringTarget(IEnemyHost host) =>
+        LookTowards(host.Transform, host.Agent.SteeringTarget, host.World.Time.DeltaTime, LookRate);
+
+    /// <summary>Stops the agent where it is: stopped flag set, velocity zero.</summary>
+    public static void StopAgent(NavigationAgent agent)
+    {
+        agent.IsStopped = true;
+        agent.Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Lets the agent move on along its path.</summary>
+    public static void MoveOn(NavigationAgent agent) => agent.IsStopped = false;
 
     /// <summary>
     /// Presses an enabled, airborne controller down by the world's gravity over one frame, less the fall it made in its

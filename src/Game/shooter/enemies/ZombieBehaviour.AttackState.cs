@@ -27,9 +27,9 @@ public sealed partial class ZombieBehaviour
         public override void OnUpdate()
         {
             if (host.CanChase())
-                host.ChangeState(host.chaseState);
+                host.states.ChangeState(EnemyStateKind.Chase);
             else if (!host.IsPlayerRaycasted())
-                host.ChangeState(host.searchState);
+                host.states.ChangeState(EnemyStateKind.Search);
         }
     }
 }

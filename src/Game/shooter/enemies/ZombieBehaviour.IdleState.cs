@@ -11,22 +11,9 @@ public sealed partial class ZombieBehaviour
         }
 
         /// <inheritdoc />
-        public override void OnEnter()
-        {
-            host.StopAgent();
-            host.SetRun(false);
-            host.SetWalk(false);
-        }
+        public override void OnEnter() => EnemyIdle.Enter(host);
 
         /// <inheritdoc />
-        public override void OnUpdate()
-        {
-            if (host.CanSearch())
-                host.ChangeState(host.searchState);
-            else if (host.CanChase())
-                host.ChangeState(host.chaseState);
-            else if (host.CanAttack())
-                host.ChangeState(host.attackState);
-        }
+        public override void OnUpdate() => EnemyIdle.Update(host);
     }
 }

@@ -13,9 +13,7 @@ public sealed partial class ZombieBehaviour
         /// <inheritdoc />
         public override void OnEnter()
         {
-            host.StopAgent();
-            host.SetWalk(false);
-            host.SetRun(false);
+            EnemyIdle.Enter(host);
             host.SetAttack(false);
         }
     }

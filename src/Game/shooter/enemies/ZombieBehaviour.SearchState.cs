@@ -8,71 +8,26 @@ public sealed partial class ZombieBehaviour
     public sealed class SearchState : ZombieBehaviourState
     {
         /// <summary>Metres from the remembered position within which the search may give up.</summary>
-        public const float StopDistance = 0.5f;
+        public const float StopDistance = EnemySearch.StopDistance;
 
         /// <summary>Seconds the attack test must hold without a break before the search turns into an attack.</summary>
-        public const float TimeToStop = 0.3f;
+        public const float TimeToStop = EnemySearch.TimeToStop;
 
-        private Vector3 playerPosition;
-        private float expiredTimeToAttackState;
+        private readonly EnemySearch search;
 
         internal SearchState(ZombieBehaviour host)
-            : base(host)
-        {
-        }
+            : base(host) => search = new EnemySearch(host);
 
         /// <summary>Where the player was when last heard: the search destination.</summary>
-        public Vector3 PlayerPosition => playerPosition;
+        public Vector3 PlayerPosition => search.PlayerPosition;
 
         /// <inheritdoc />
-        public override void OnEnter()
-        {
-            host.agent!.Speed = MaxRunSpeed;
-            host.MoveOn();
-            host.SetRun(true);
-            RememberPlayer();
-            expiredTimeToAttackState = TimeToStop;
-        }
+        public override void OnEnter() => search.Enter();
 
         /// <inheritdoc />
-        public override void OnExit() => host.SetRun(false);
+        public override void OnExit() => search.Exit();
 
         /// <inheritdoc />
-        public override void OnUpdate()
-        {
-            host.LookTowardsSteeringTarget();
-            if (Vector3.Distance(host.Transform.Position, playerPosition) <= StopDistance
-                && (!host.IsPlayerRaycasted() || host.DistanceToPlayer() >= host.playerDetectionRadius))
-            {
-                host.ChangeState(host.idleState);
-                return;
-            }
-            if (host.CanAttack())
-            {
-                expiredTimeToAttackState -= host.Time.DeltaTime;
-                if (expiredTimeToAttackState < 0f)
-                {
-                    host.ChangeState(host.attackState);
-                    return;
-                }
-            }
-            else
-            {
-                expiredTimeToAttackState = TimeToStop;
-            }
-            if (host.CanChase())
-            {
-                host.ChangeState(host.chaseState);
-                return;
-            }
-            if (host.IsPlayerHeard() && !host.IsPlayerRaycasted())
-                RememberPlayer();
-        }
-
-        private void RememberPlayer()
-        {
-            playerPosition = host.player.GetPosition();
-            host.SetDestination(playerPosition);
-        }
+        public override void OnUpdate() => search.Update();
     }
 }

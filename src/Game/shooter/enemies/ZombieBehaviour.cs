@@ -16,7 +16,7 @@ namespace Ranfold;
 /// grenades and by being run over, always by its death animation.
 /// </summary>
 [RunOrder(FrameOrder.VehiclesAndAI)]
-public sealed partial class ZombieBehaviour : Base
+public sealed partial class ZombieBehaviour : Base, IEnemyHost
 {
     /// <summary>Agent speed, metres per second, on patrol.</summary>
     public const float MaxWalkSpeed = 2f;
@@ -76,6 +76,7 @@ public sealed partial class ZombieBehaviour : Base
 
     // One blow lands per call however many colliders overlap, so a few slots are enough.
     private readonly Collider[] blowTargets = new Collider[4];
+    private readonly EnemyStateMachine<ZombieBehaviourState> states = new();
     private float hp = MaxHP;
     private PlayerBehaviour player = null!;
     private EnemySenses senses = null!;
@@ -83,23 +84,15 @@ public sealed partial class ZombieBehaviour : Base
     private CharacterController? characterController;
     private NavigationAgent? agent;
     private LayerMask playerLayers;
-    private ZombieBehaviourState? currentState;
-    private IdleState idleState = null!;
-    private PatrolState patrolState = null!;
-    private SearchState searchState = null!;
-    private ChaseState chaseState = null!;
-    private AttackState attackState = null!;
-    private DeathState deathState = null!;
-    private PlayerDiedState playerDiedState = null!;
 
     /// <summary>The state the zombie is in; null before it starts.</summary>
-    public ZombieBehaviourState? CurrentState => currentState;
+    public ZombieBehaviourState? CurrentState => states.Current;
 
     /// <summary>The current health; it starts at 100 and is not clamped.</summary>
     public float GetHP() => hp;
 
     /// <summary>Whether the zombie is not in its death state.</summary>
-    public bool IsAlive() => currentState is not DeathState;
+    public bool IsAlive() => CurrentState is not DeathState;
 
     /// <summary>
     /// Mends settings out of range without a message: a negative detection radius or body lifetime becomes 0. Call it
@@ -132,13 +125,8 @@ public sealed partial class ZombieBehaviour : Base
     /// <inheritdoc />
     protected override void OnStart()
     {
-        idleState = new IdleState(this);
-        patrolState = new PatrolState(this);
-        searchState = new SearchState(this);
-        chaseState = new ChaseState(this);
-        attackState = new AttackState(this);
-        deathState = new DeathState(this);
-        playerDiedState = new PlayerDiedState(this);
+        states.SetStates(new IdleState(this), new PatrolState(this), new SearchState(this), new ChaseState(this),
+            new AttackState(this), new DeathState(this), new PlayerDiedState(this));
 
         animator = GetComponent<Animator>();
         characterController = GetComponent<CharacterController>();
@@ -151,33 +139,19 @@ public sealed partial class ZombieBehaviour : Base
         if (agent is not null)
             agent.AutoBraking = false;
 
-        ChangeState(waypoints.Length > 0 ? patrolState : idleState);
+        states.ChangeState(waypoints.Length > 0 ? EnemyStateKind.Patrol : EnemyStateKind.Idle);
         Events.ZombieCreated.Call(this);
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        currentState?.OnUpdate();
+        states.Current?.OnUpdate();
         ApplyGravity();
     }
 
     /// <inheritdoc />
     protected override void OnDestroy() => Events.PlayerDied -= OnPlayerDied;
 
-    private void ChangeState(ZombieBehaviourState state)
-    {
-        if (state == currentState)
-            return;
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
-
-    // A zombie that has not started yet has no state to leave.
-    private void OnPlayerDied()
-    {
-        if (currentState is not null && currentState != deathState && currentState != playerDiedState)
-            ChangeState(playerDiedState);
-    }
+    private void OnPlayerDied() => states.OnPlayerDied();
 }

@@ -1,7 +1,7 @@
 namespace Ranfold;
 
 /// <summary>One state of a zombie's machine. The zombie calls <see cref="OnEnter"/> and <see cref="OnExit"/> as it changes state and <see cref="OnUpdate"/> every frame.</summary>
-public abstract class ZombieBehaviourState
+public abstract class ZombieBehaviourState : IEnemyState
 {
     /// <summary>The zombie this state belongs to.</summary>
     protected readonly ZombieBehaviour host;

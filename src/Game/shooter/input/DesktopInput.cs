@@ -90,7 +90,8 @@ public sealed class DesktopInput : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (GameManager.IsGamePaused)
+        // Finished, the game takes no more play from the keys: the end screen's buttons need the cursor free.
+        if (GameManager.IsGamePaused || GameManager.IsGameFinished)
         {
             InputController.VerticalRotation = 0f;
             InputController.HorizontalRotation = 0f;
@@ -191,5 +192,11 @@ public sealed class DesktopInput : Behaviour
     {
         if (isCursorLocked)
             LockCursor(false);
+        // The weapon panel held open at death closes as if its key were let go; the keys are read no more.
+        if (isWeaponChoose)
+        {
+            isWeaponChoose = false;
+            Events.WeaponChooseFinishRequest.Call();
+        }
     }
 }

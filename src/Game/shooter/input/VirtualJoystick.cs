@@ -9,7 +9,9 @@ namespace Ranfold;
 /// <summary>
 /// The on-screen movement stick. A finger on the round background moves the knob; the knob's offset from the centre,
 /// over the radius, gives the two axes, and a finger above the circle near its centre line asks to run. The knob is
-/// anchored at the background's centre, so its anchored position is its offset.
+/// anchored at the background's centre, so its anchored position is its offset. With axis names set, the stick also
+/// holds those named input axes at its values while a finger is on it, for scripts that read the input layer (a
+/// ridden horse); the keyboard and gamepad feed them again once it lets go.
 /// </summary>
 public sealed class VirtualJoystick : Behaviour, IPointerDownReceiver, IDragReceiver, IPointerUpReceiver
 {
@@ -23,11 +25,18 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownReceiver, IDragRece
     /// <summary>The knob image, a child of the background.</summary>
     public Image? _imgJoystick;
 
+    /// <summary>The named input axis ("Horizontal") held at <see cref="HorizontalValue"/> while touched; null holds none.</summary>
+    public string? horizontalAxisName;
+
+    /// <summary>The named input axis ("Vertical") held at <see cref="VerticalValue"/> while touched; null holds none.</summary>
+    public string? verticalAxisName;
+
     private float _backgroundWidth;
     private float _backgroundHalfWidth;
     private float _minBackgroundRunWidth;
     private float _fingerPositionX;
     private float _fingerPostionY;
+    private bool _holdsAxes;
 
     /// <summary>Left/right, −1 … 1.</summary>
     public float HorizontalValue { get; private set; }
@@ -72,6 +81,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownReceiver, IDragRece
         PlaceKnob(local);
         HorizontalValue = h > 0f ? local.X / h : 0f;
         VerticalValue = h > 0f ? local.Y / h : 0f;
+        HoldAxes();
     }
 
     /// <inheritdoc />
@@ -94,6 +104,27 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownReceiver, IDragRece
         _fingerPositionX = 0f;
         _fingerPostionY = 0f;
         PlaceKnob(Vector2.Zero);
+        if (_holdsAxes)
+            ReleaseAxes();
+    }
+
+    private void HoldAxes()
+    {
+        if (horizontalAxisName is not null)
+            World.Input.Virtual.HoldAxis(horizontalAxisName, HorizontalValue);
+        if (verticalAxisName is not null)
+            World.Input.Virtual.HoldAxis(verticalAxisName, VerticalValue);
+        _holdsAxes = horizontalAxisName is not null || verticalAxisName is not null;
+    }
+
+    // Only what this stick held is let go, so another control holding the same axis keeps it.
+    private void ReleaseAxes()
+    {
+        if (horizontalAxisName is not null)
+            World.Input.Virtual.ReleaseAxis(horizontalAxisName);
+        if (verticalAxisName is not null)
+            World.Input.Virtual.ReleaseAxis(verticalAxisName);
+        _holdsAxes = false;
     }
 
     private void PlaceKnob(Vector2 offset)

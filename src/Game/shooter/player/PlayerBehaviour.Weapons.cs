@@ -247,8 +247,9 @@ public sealed partial class PlayerBehaviour
         IsFire = true;
         fireFlagEndsLeft = FireFlagEndsOfFrame;
         StartFireFlag();
-        // A weapon still put away (the change clip has not shown it yet) is not in hand.
-        if (weaponSettings.CurrentWeapon is { CanShoot: true, SceneObject.ActiveInHierarchy: true } && !IsThrowingGrenade && !IsDrivingVehicle)
+        // A weapon still in the holster (the change clip has not brought it out yet) is not in hand and cannot fire.
+        if (weaponSettings.CurrentWeapon is { CanShoot: true } weapon && weapon.SceneObject.ActiveInHierarchy
+            && !IsThrowingGrenade && !IsDrivingVehicle)
         {
             // Input runs before the player, so a shot can come before this frame's aim ray has been cast.
             if (aimPointFrame != World.Time.FrameCount)

@@ -1,7 +1,9 @@
+using System;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;
+using Quenta;
 
 namespace Ranfold.UI;
 
@@ -24,6 +26,7 @@ public class RadarableObject : Behaviour
     private Radar? _radar;
     private SceneObject? _radarableImgObject;
     private RectTransform? _createdRectTransform;
+    private Action? stopFollowingKills;
 
     /// <summary>Half the height of the icon's image rectangle, canvas pixels.</summary>
     public float ImageHalfHeight { get; private set; }
@@ -82,7 +85,27 @@ public class RadarableObject : Behaviour
 
     // A marker whose object goes without a kill event must not leave its icon behind or stay on the list.
     /// <inheritdoc />
-    protected override void OnDestroy() => DestroyRadarableObject();
+    protected override void OnDestroy()
+    {
+        stopFollowingKills?.Invoke();
+        DestroyRadarableObject();
+    }
+
+    /// <summary>
+    /// Takes the marker off the radar when <paramref name="killed"/> names the very object <paramref name="followed"/>
+    /// gives at that moment; kills of others are ignored. Listens until the marker is destroyed; call it once, on waking.
+    /// </summary>
+    private protected void LeaveOnKill<T>(Event<T> killed, Func<T?> followed)
+        where T : class
+    {
+        Action<T> onKilled = victim =>
+        {
+            if (ReferenceEquals(victim, followed()))
+                DestroyRadarableObject();
+        };
+        killed += onKilled;
+        stopFollowingKills = () => killed -= onKilled;
+    }
 
     /// <summary>Removes the icon copy and takes the marker off the radar.</summary>
     protected void DestroyRadarableObject()
