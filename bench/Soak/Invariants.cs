@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using Engine.Scenes;
+using Quenta;
 using Engine;
 using Quenta.UI;
 using Ranfold;
@@ -8,9 +11,11 @@ namespace Bench.Soak;
 /// <summary>
 /// What must hold on every frame of live play: nothing logged as an error or exception, a pause that can be left
 /// (its Resume button shown and reachable, and a click on it resuming), a finish screen that offers a way on, and a
-/// free cursor whenever a menu shows.
+/// free cursor whenever a menu shows. Once a replay or the way home has been chosen the level is on its way out (the
+/// pause and finish flags hold until the next level's manager wakes), so those two are not asked of it until a scene
+/// has loaded.
 /// </summary>
-internal sealed class Invariants
+internal sealed class Invariants : IDisposable
 {
     private const int Kept = 20;
     private const int ShowFrames = 60;
@@ -27,12 +32,16 @@ internal sealed class Invariants
     private int finishedFor;
     private int resumeClickedAt = -1;
     private int frame;
+    private bool leaving;
 
     public Invariants(World world, Screen screen, FaultCounter faults)
     {
         this.world = world;
         this.screen = screen;
         this.faults = faults;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
+        Events.GameReplay += OnLeaving;
+        Events.GameLoadHomeScene += OnLeaving;
     }
 
     public int Violations { get; private set; }
@@ -42,6 +51,9 @@ internal sealed class Invariants
     /// <summary>A new world after a restart (the game quit and was started again).</summary>
     public void Watch(World restarted, Screen shown)
     {
+        world.Scenes.SceneLoaded -= OnSceneLoaded;
+        restarted.Scenes.SceneLoaded += OnSceneLoaded;
+        leaving = false;
         world = restarted;
         screen = shown;
         panels.Clear();
@@ -63,6 +75,13 @@ internal sealed class Invariants
         CheckCursor();
     }
 
+    public void Dispose()
+    {
+        world.Scenes.SceneLoaded -= OnSceneLoaded;
+        Events.GameReplay -= OnLeaving;
+        Events.GameLoadHomeScene -= OnLeaving;
+    }
+
     public void Fail(string what)
     {
         Violations++;
@@ -70,9 +89,13 @@ internal sealed class Invariants
             First.Add($"frame {frame}: {what}");
     }
 
+    private void OnLeaving() => leaving = true;
+
+    private void OnSceneLoaded(Scene scene) => leaving = false;
+
     private void CheckPause()
     {
-        if (!GameManager.IsGamePaused)
+        if (!GameManager.IsGamePaused || leaving)
         {
             pausedFor = 0;
             resumeClickedAt = -1;
@@ -80,16 +103,38 @@ internal sealed class Invariants
         }
         pausedFor++;
         if (pausedFor == ShowFrames && screen.Find("Resume") is null)
-            Fail("the game is paused and no Resume button can be reached");
+            Fail("the game is paused and no Resume button can be reached; " + Describe("Resume"));
         if (resumeClickedAt >= 0 && frame - resumeClickedAt == ResumeFrames)
             Fail("Resume was clicked and the game is still paused two seconds later");
     }
 
     private void CheckFinish()
     {
-        finishedFor = GameManager.IsGameFinished ? finishedFor + 1 : 0;
+        finishedFor = GameManager.IsGameFinished && !leaving ? finishedFor + 1 : 0;
         if (finishedFor == 2 * ShowFrames && screen.Find("Replay") is null && screen.Find("Home") is null)
-            Fail("the level is finished and neither Replay nor Home can be reached");
+            Fail("the level is finished and neither Replay nor Home can be reached; " + Describe("Replay"));
+    }
+
+    // What the player sees where the named button should be, for the report.
+    private string Describe(string button)
+    {
+        var shown = new List<string>();
+        foreach (CanvasElement panel in world.FindObjectsOfType<CanvasElement>())
+            shown.Add(panel.GetType().Name + (panel.IsShowing ? " (showing)" : panel.IsHiding ? " (hiding)" : ""));
+        string where = "it does not exist";
+        foreach (Engine.Scenes.Transform transform in world.FindObjectsOfType<Engine.Scenes.Transform>(includeInactive: true))
+        {
+            Engine.Scenes.SceneObject candidate = transform.SceneObject;
+            if (candidate.Name != button || candidate.RectTransform is null)
+                continue;
+            where = !candidate.ActiveInHierarchy ? "it is hidden"
+                : candidate.RectTransform.TryGetScreenRect(out Engine.UI.UIRect rect)
+                    ? $"at its centre the pointer reaches '{world.Pointers.HitTest(rect.Center)?.Name ?? "nothing"}'"
+                    : "it has no place on screen";
+            if (candidate.ActiveInHierarchy)
+                break;
+        }
+        return $"{button}: {where}; panels shown: {string.Join(", ", shown)}; scene {world.Scenes.ActiveSceneName}";
     }
 
     private void CheckCursor()

@@ -103,6 +103,7 @@ internal sealed class SoakSession : IDisposable
 
     public void Dispose()
     {
+        Invariants.Dispose();
         Host.Dispose();
         Log.RemoveSink(faults);
         Directory.Delete(dataFolder, recursive: true);
