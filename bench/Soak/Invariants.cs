@@ -23,7 +23,7 @@ internal sealed class Invariants : IDisposable
     private const int ResumeFrames = 120;
     private const int RefreshFrames = 30;
 
-    private Screen screen;
+    private PlayerView view;
     private readonly FaultCounter faults;
     private readonly List<CanvasElement> panels = new();
     private readonly Dictionary<CanvasElement, int> shownFor = new();
@@ -34,10 +34,10 @@ internal sealed class Invariants : IDisposable
     private int frame;
     private bool leaving;
 
-    public Invariants(World world, Screen screen, FaultCounter faults)
+    public Invariants(World world, PlayerView view, FaultCounter faults)
     {
         this.world = world;
-        this.screen = screen;
+        this.view = view;
         this.faults = faults;
         world.Scenes.SceneLoaded += OnSceneLoaded;
         Events.GameReplay += OnLeaving;
@@ -49,13 +49,13 @@ internal sealed class Invariants : IDisposable
     public List<string> First { get; } = new();
 
     /// <summary>A new world after a restart (the game quit and was started again).</summary>
-    public void Watch(World restarted, Screen shown)
+    public void Watch(World restarted, PlayerView shown)
     {
         world.Scenes.SceneLoaded -= OnSceneLoaded;
         restarted.Scenes.SceneLoaded += OnSceneLoaded;
         leaving = false;
         world = restarted;
-        screen = shown;
+        view = shown;
         panels.Clear();
         shownFor.Clear();
         pausedFor = 0;
@@ -102,7 +102,7 @@ internal sealed class Invariants : IDisposable
             return;
         }
         pausedFor++;
-        if (pausedFor == ShowFrames && screen.Find("Resume") is null)
+        if (pausedFor == ShowFrames && view.Find("Resume") is null)
             Fail("the game is paused and no Resume button can be reached; " + Describe("Resume"));
         if (resumeClickedAt >= 0 && frame - resumeClickedAt == ResumeFrames)
             Fail("Resume was clicked and the game is still paused two seconds later");
@@ -111,7 +111,7 @@ internal sealed class Invariants : IDisposable
     private void CheckFinish()
     {
         finishedFor = GameManager.IsGameFinished && !leaving ? finishedFor + 1 : 0;
-        if (finishedFor == 2 * ShowFrames && screen.Find("Replay") is null && screen.Find("Home") is null)
+        if (finishedFor == 2 * ShowFrames && view.Find("Replay") is null && view.Find("Home") is null)
             Fail("the level is finished and neither Replay nor Home can be reached; " + Describe("Replay"));
     }
 

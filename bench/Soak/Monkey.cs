@@ -29,7 +29,7 @@ internal sealed class Monkey : IScriptedPlayer
     private readonly int[] buttonHeldUntil = [-1, -1, -1];
     private readonly (bool Down, int Until, Vector2 At, Vector2 Drift)[] fingers = new (bool, int, Vector2, Vector2)[Fingers];
     private HeadlessHost host;
-    private Screen screen;
+    private PlayerView view;
     private int frame;
     private int pausedFor;
 
@@ -38,11 +38,11 @@ internal sealed class Monkey : IScriptedPlayer
         random = new Random(seed);
         invariants = session.Invariants;
         host = session.Host;
-        screen = session.Screen;
+        view = session.View;
         session.Restarted += (restarted, shown) =>
         {
             host = restarted;
-            screen = shown;
+            view = shown;
             heldKeys.Clear();
             Array.Fill(buttonHeldUntil, -1);
             Array.Clear(fingers);
@@ -80,9 +80,9 @@ internal sealed class Monkey : IScriptedPlayer
         pausedFor = GameManager.IsGamePaused ? pausedFor + 1 : 0;
         if (pausedFor != PausedFramesBeforeResume)
             return false;
-        if (screen.Find("Resume") is { } resume)
+        if (view.Find("Resume") is { } resume)
         {
-            Input.ClickAt(Screen.CentreOf(resume));
+            Input.ClickAt(PlayerView.CentreOf(resume));
             invariants.ResumeClicked();
             Counts.Add("resume clicks");
         }
@@ -164,10 +164,10 @@ internal sealed class Monkey : IScriptedPlayer
     // The centre of a control on screen, a little off, or null when none shows.
     private Vector2? AControl()
     {
-        List<SceneObject> controls = screen.Controls();
+        List<SceneObject> controls = view.Controls();
         if (controls.Count == 0)
             return null;
-        return Screen.CentreOf(controls[random.Next(controls.Count)]) + new Vector2(Spread(6f), Spread(6f));
+        return PlayerView.CentreOf(controls[random.Next(controls.Count)]) + new Vector2(Spread(6f), Spread(6f));
     }
 
     // Frames from one to about the maximum, short ones as likely as long ones in proportion.

@@ -256,7 +256,7 @@ internal sealed partial class PlayerBot
         PlayerBehaviour? dead = Player;
         foreach (Wait wait in ClickWhenShown(choice, 5 * Second))
             yield return wait;
-        yield return Wait.Until(() => Player != dead || screen.Find("Play") is not null, 20 * Second, "the level to restart or home to show");
+        yield return Wait.Until(() => Player != dead || view.Find("Play") is not null, 20 * Second, "the level to restart or home to show");
     }
 
     private IEnumerable<Wait> FromThePauseMenu(string choice)
@@ -267,7 +267,7 @@ internal sealed partial class PlayerBot
             yield return wait;
         foreach (Wait wait in ClickWhenShown(choice))
             yield return wait;
-        yield return Wait.Until(() => Player != before || screen.Find("Play") is not null, 20 * Second, "the level to restart or home to show");
+        yield return Wait.Until(() => Player != before || view.Find("Play") is not null, 20 * Second, "the level to restart or home to show");
     }
 
     // Turns the view a step toward the point; true once it is close to the crosshair.

@@ -21,7 +21,7 @@ internal sealed partial class PlayerBot
             Counts.Add("settings visits");
             foreach (Wait wait in ClickWhenShown("Settings"))
                 yield return wait;
-            yield return Wait.Until(() => screen.Find("Back") is not null, 120, "the settings to show");
+            yield return Wait.Until(() => view.Find("Back") is not null, 120, "the settings to show");
             foreach (Wait wait in Explore(seconds: 4))
                 yield return wait;
             foreach (Wait wait in ClickWhenShown("Back"))
@@ -29,7 +29,7 @@ internal sealed partial class PlayerBot
         }
         foreach (Wait wait in ClickWhenShown("Play"))
             yield return wait;
-        yield return Wait.Until(() => screen.Find("Choose") is not null, 120, "the weapon choice to show");
+        yield return Wait.Until(() => view.Find("Choose") is not null, 120, "the weapon choice to show");
         for (int next = Between(0, 3); next > 0; next--)
         {
             foreach (Wait wait in ClickWhenShown("Next"))
@@ -50,7 +50,7 @@ internal sealed partial class PlayerBot
         int until = host.World.Time.FrameCount + seconds * Second;
         while (host.World.Time.FrameCount < until && Player is null)
         {
-            List<SceneObject> controls = screen.Controls();
+            List<SceneObject> controls = view.Controls();
             controls.RemoveAll(control => leftAlone.Contains(control.Name));
             if (controls.Count == 0)
             {
@@ -71,7 +71,7 @@ internal sealed partial class PlayerBot
 
     private IEnumerable<Wait> Drag(SceneObject slider)
     {
-        UIRect track = Screen.RectOf(slider);
+        UIRect track = PlayerView.RectOf(slider);
         var from = new System.Numerics.Vector2(track.X + track.Width * (float)random.NextDouble(), track.Center.Y);
         var to = new System.Numerics.Vector2(track.X + track.Width * (float)random.NextDouble(), track.Center.Y);
         Input.MoveMouseTo(from);

@@ -21,7 +21,7 @@ internal sealed partial class PlayerBot : IScriptedPlayer
     private readonly Random random;
     private readonly Invariants invariants;
     private HeadlessHost host;
-    private Screen screen;
+    private PlayerView view;
     private IEnumerator<Wait> script;
     private Wait? waiting;
 
@@ -30,12 +30,12 @@ internal sealed partial class PlayerBot : IScriptedPlayer
         random = new Random(seed);
         invariants = session.Invariants;
         host = session.Host;
-        screen = session.Screen;
+        view = session.View;
         script = Play().GetEnumerator();
         session.Restarted += (restarted, shown) =>
         {
             host = restarted;
-            screen = shown;
+            view = shown;
             ReleaseEverything();
             script = Play().GetEnumerator();
             waiting = null;
@@ -66,9 +66,9 @@ internal sealed partial class PlayerBot : IScriptedPlayer
         while (true)
         {
             // A screen that is still opening gets a moment before it counts as one with nothing known on it.
-            yield return Wait.Until(() => Player is not null || screen.Find("Play") is not null, 120, null);
+            yield return Wait.Until(() => Player is not null || view.Find("Play") is not null, 120, null);
             IEnumerable<Wait> next = Player is { IsAlive: true } ? Life()
-                : screen.Find("Play") is not null ? FromHomeIntoALevel()
+                : view.Find("Play") is not null ? FromHomeIntoALevel()
                 : Player is not null ? AfterDeath()
                 : Explore(seconds: 20);
             foreach (Wait wait in next)
@@ -87,7 +87,7 @@ internal sealed partial class PlayerBot : IScriptedPlayer
 
     private IEnumerable<Wait> Click(SceneObject control, int holdFrames = 1)
     {
-        Input.MoveMouseTo(Screen.CentreOf(control));
+        Input.MoveMouseTo(PlayerView.CentreOf(control));
         Input.PressMouseButton(0);
         yield return Wait.Frames(holdFrames);
         Input.ReleaseMouseButton(0);
@@ -97,8 +97,8 @@ internal sealed partial class PlayerBot : IScriptedPlayer
     // Waits until the control named so is on screen, then clicks it; false in the report when it never showed.
     private IEnumerable<Wait> ClickWhenShown(string name, int deadlineFrames = 300)
     {
-        yield return Wait.Until(() => screen.Find(name) is not null, deadlineFrames, $"\"{name}\" on screen");
-        if (screen.Find(name) is not { } control)
+        yield return Wait.Until(() => view.Find(name) is not null, deadlineFrames, $"\"{name}\" on screen");
+        if (view.Find(name) is not { } control)
             yield break;
         if (name == "Resume")
             invariants.ResumeClicked();

@@ -32,20 +32,20 @@ internal sealed class SoakSession : IDisposable
         Directory.CreateDirectory(dataFolder);
         Log.AddSink(faults);
         Host = Start();
-        Screen = new Screen(Host.World);
-        Invariants = new Invariants(Host.World, Screen, faults);
+        View = new PlayerView(Host.World);
+        Invariants = new Invariants(Host.World, View, faults);
     }
 
     public HeadlessHost Host { get; private set; }
 
-    public Screen Screen { get; private set; }
+    public PlayerView View { get; private set; }
 
     public Invariants Invariants { get; }
 
     public string SceneName => Host.World.Scenes.BuildList[sceneIndex].Name;
 
     /// <summary>Raised after a restart with the new host, so that the player can take its controls.</summary>
-    public event Action<HeadlessHost, Screen>? Restarted;
+    public event Action<HeadlessHost, PlayerView>? Restarted;
 
     /// <summary>The build list's length, read from a world prepared as the executable prepares it.</summary>
     public static int SceneCount()
@@ -121,8 +121,8 @@ internal sealed class SoakSession : IDisposable
     {
         Host.Dispose();
         Host = Start();
-        Screen = new Screen(Host.World);
-        Invariants.Watch(Host.World, Screen);
-        Restarted?.Invoke(Host, Screen);
+        View = new PlayerView(Host.World);
+        Invariants.Watch(Host.World, View);
+        Restarted?.Invoke(Host, View);
     }
 }

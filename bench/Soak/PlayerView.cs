@@ -13,13 +13,13 @@ namespace Bench.Soak;
 /// What a player can see on screen and point at: the controls that take the pointer where they are drawn, found by
 /// their names as the player reads their labels. Nothing here reaches past the screen into the game's state.
 /// </summary>
-internal sealed class Screen
+internal sealed class PlayerView
 {
     private readonly World world;
     private readonly List<IPointerDownReceiver> receivers = new();
     private readonly List<IPointerClickReceiver> clickReceivers = new();
 
-    public Screen(World world) => this.world = world;
+    public PlayerView(World world) => this.world = world;
 
     /// <summary>The control named <paramref name="name"/> that is shown, takes the pointer and is not covered, or null.</summary>
     public SceneObject? Find(string name)
