@@ -1,3 +1,5 @@
+using System;
+
 namespace Engine.Desktop.Hosting;
 
 /// <summary>How <see cref="DesktopHost"/> opens its window and when it stops.</summary>
@@ -40,4 +42,14 @@ public sealed record DesktopOptions
 
     /// <summary>When set, every frame's duration and the world's step duration are recorded into it.</summary>
     public FrameStatistics? Statistics { get; init; }
+
+    /// <summary>
+    /// Hears, as one sentence for the player, that the window library failed inside its own window start (no display
+    /// connection, no OpenGL context) in a way it cannot come back from; the process then ends at once with
+    /// <see cref="StartFailureExitCode"/>, since going on would crash it. Unset, the sentence goes to standard error.
+    /// </summary>
+    public Action<string>? StartFailed { get; init; }
+
+    /// <summary>The process's exit code after <see cref="StartFailed"/> (1 unless given).</summary>
+    public int StartFailureExitCode { get; init; } = 1;
 }
