@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Hosting;
 using Ranfold;
 using Ranfold.Content;
@@ -26,6 +27,8 @@ public class DowntownFrameRateTests
         host.World.Scenes.Load(GameScenes.Downtown);
         host.Step();
         PlayerBehaviour player = host.World.FindObjectsOfType<PlayerBehaviour>()[0];
+        // Up the street from the start, where the soldiers come to fight a player who stays put.
+        player.Transform.Position += new Vector3(0f, 0f, 26f);
         float firstHit = float.NaN, at30 = float.NaN;
         while (host.World.Time.Time < 45f)
         {

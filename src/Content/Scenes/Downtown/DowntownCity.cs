@@ -145,11 +145,13 @@ internal static class DowntownCity
             bool alongZ = MathF.Abs(MathF.Abs(spot.X) - Pitch * 0.5f) < 4f;
             Wreck(city, spot, alongZ ? 0f : 90f, random);
         }
-        // Crates stand in the street that runs along +X of the plaza, in twos for cover.
+        // Crates stand in the street that runs along +X of the plaza, in twos for cover, to one side or the other of a
+        // lane down the middle that stays clear to walk.
         for (int i = 0; i < 6; i++)
         {
             float z = -Pitch + i * (Pitch * 0.4f);
-            float x = Pitch * 0.5f + random.Range(-3f, 3f);
+            float side = random.Range(0, 2) == 0 ? -1f : 1f;
+            float x = Pitch * 0.5f + side * random.Range(2.2f, 3.5f) - (side > 0f ? 0f : 1.3f);
             city.Block("Crate", new Vector3(x, 0f, z), new Vector3(1.2f, 1.2f, 1.2f), Color.FromBytes(150, 110, 60), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
             city.Block("Crate", new Vector3(x + 1.3f, 0f, z + 0.4f), new Vector3(1f, 1f, 1f), Color.FromBytes(130, 95, 50), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
         }
