@@ -40,5 +40,6 @@ public static class GameStart
         ArgumentNullException.ThrowIfNull(store);
         world.Preferences = store;
         SaveLoad.Store = store;
+        Interface.Menus.ComputerPreferences.Apply(world);
     }
 }
