@@ -1,5 +1,6 @@
 using System;
 using System.Text;
+using Engine.Desktop.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -7,8 +8,8 @@ namespace Engine.Desktop.Hosting;
 /// <summary>
 /// The host's own drawing on top of every other layer: the help panel that F1 toggles, listing the controls for the
 /// keyboard, mouse and gamepad, short notices such as where a screenshot went, and the frame rate in the top-right
-/// corner while the world's <see cref="Engine.Rendering.GraphicsOptions.ShowFrameRate"/> is on. Drawn with the window
-/// library's built-in font, so it works before any font is loaded.
+/// corner while the world's <see cref="Engine.Rendering.GraphicsOptions.ShowFrameRate"/> is on. Drawn in the game's own
+/// face (the interface's), and placed where the heads-up display has nothing: notices at the top in the middle.
 /// </summary>
 public sealed class OverlayLayer : IDesktopLayer
 {
@@ -45,6 +46,8 @@ public sealed class OverlayLayer : IDesktopLayer
     private readonly byte[] footer = Utf8("F1 close this help     F11 full screen     F12 screenshot");
     private readonly byte[][][] cells;
     private readonly FrameRateReadout frameRate = new();
+    private readonly FontLibrary fonts = new();
+    private bool fontsOpen;
     private byte[] notice = [0];
     private double noticeUntil = double.NegativeInfinity;
 
@@ -63,7 +66,7 @@ public sealed class OverlayLayer : IDesktopLayer
     /// <summary>Whether the help panel is drawn; F1 toggles it.</summary>
     public bool HelpVisible { get; set; }
 
-    /// <summary>Shows <paramref name="text"/> in the bottom-left corner for three seconds, replacing any notice shown.</summary>
+    /// <summary>Shows <paramref name="text"/> at the top of the screen for three seconds, replacing any notice shown.</summary>
     public void ShowNotice(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -74,6 +77,9 @@ public sealed class OverlayLayer : IDesktopLayer
     /// <inheritdoc />
     public void Open(World world)
     {
+        // The interface layer already says when the system has no font; the overlay then quietly uses the built-in one.
+        fonts.Open(warn: false);
+        fontsOpen = true;
     }
 
     /// <inheritdoc />
@@ -93,6 +99,9 @@ public sealed class OverlayLayer : IDesktopLayer
     /// <inheritdoc />
     public void Close()
     {
+        if (fontsOpen)
+            fonts.Close();
+        fontsOpen = false;
     }
 
     private void DrawHelp(int fontSize)
@@ -115,7 +124,7 @@ public sealed class OverlayLayer : IDesktopLayer
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.06f, 8, 2f, edgeColor);
 
         int y = top + Padding;
-        DrawText(title, left + Padding, y, fontSize * 2, headingColor);
+        DrawText(title, left + Padding, y, fontSize * 2, headingColor, bold: true);
         y += fontSize * 2 + fontSize / 2;
         for (int row = 0; row < cells.Length; row++)
         {
@@ -123,7 +132,7 @@ public sealed class OverlayLayer : IDesktopLayer
             for (int column = 0; column < cells[row].Length; column++)
             {
                 Color color = row == 0 ? headingColor : column == 0 ? textColor : dimColor;
-                DrawText(cells[row][column], x, y, fontSize, color);
+                DrawText(cells[row][column], x, y, fontSize, color, bold: row == 0);
                 x += columnWidths[column] + ColumnGap;
             }
             y += rowHeight;
@@ -136,9 +145,10 @@ public sealed class OverlayLayer : IDesktopLayer
     {
         int width = Measure(notice, fontSize) + Padding;
         int height = fontSize + Padding / 2;
-        int top = Raylib.GetScreenHeight() - height - Padding / 2;
-        Raylib.DrawRectangleRounded(new Rectangle(Padding / 2, top, width, height), 0.3f, 6, panelColor);
-        DrawText(notice, Padding, top + Padding / 4, fontSize, textColor);
+        int left = (Raylib.GetScreenWidth() - width) / 2;
+        int top = Padding / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), 0.3f, 6, panelColor);
+        DrawText(notice, left + Padding / 2, top + Padding / 4, fontSize, textColor);
     }
 
     private void DrawFrameRate(int fontSize)
@@ -150,16 +160,21 @@ public sealed class OverlayLayer : IDesktopLayer
         DrawText(frameRate.Text, left + Padding / 2, Padding / 2 + Padding / 4, fontSize, textColor);
     }
 
-    private static unsafe void DrawText(byte[] text, int x, int y, int size, Color color)
+    private unsafe void DrawText(byte[] text, int x, int y, int size, Color color, bool bold = false)
     {
         fixed (byte* p = text)
-            Raylib.DrawText((sbyte*)p, x, y, size, color);
+        {
+            if (fontsOpen)
+                Raylib.DrawTextEx(fonts.Get(size, bold).Font, (sbyte*)p, new System.Numerics.Vector2(x, y), size, 0f, color);
+            else
+                Raylib.DrawText((sbyte*)p, x, y, size, color);
+        }
     }
 
-    private static unsafe int Measure(byte[] text, int size)
+    private unsafe int Measure(byte[] text, int size)
     {
         fixed (byte* p = text)
-            return Raylib.MeasureText((sbyte*)p, size);
+            return fontsOpen ? (int)MathF.Ceiling(Raylib.MeasureTextEx(fonts.Get(size, false).Font, (sbyte*)p, size, 0f).X) : Raylib.MeasureText((sbyte*)p, size);
     }
 
     // The window library takes zero-terminated UTF-8; encoding once keeps the frame free of allocations.

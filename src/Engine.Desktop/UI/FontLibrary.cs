@@ -29,14 +29,15 @@ internal sealed class FontLibrary
     /// <summary>Whether the built-in font stands in for a missing system font.</summary>
     public bool UsesBuiltInFont => regularPath is null;
 
-    /// <summary>Finds the font files; the window must exist.</summary>
-    public void Open()
+    /// <summary>Finds the font files; the window must exist. A missing font is reported when <paramref name="warn"/> is set.</summary>
+    public void Open(bool warn = true)
     {
         (regularPath, boldPath) = FontLocator.Find();
         codePoints = BuildCodePoints();
         if (regularPath is null)
         {
-            Log.Warning("No system sans-serif font was found (fontconfig on Linux, the Fonts folder on Windows); the UI uses the built-in pixel font.");
+            if (warn)
+                Log.Warning("No system sans-serif font was found (fontconfig on Linux, the Fonts folder on Windows); the UI uses the built-in pixel font.");
             builtIn = new FontFace(Raylib.GetFontDefault(), owned: false);
         }
     }
