@@ -70,6 +70,7 @@ internal static class DowntownEnemies
         footsteps.audioSource = root.AddComponent<Engine.Audio.AudioSource>();
         footsteps.audioSource.SpatialBlend = 1f;
         footsteps.footsetpData = CitySurfaces.Footsteps;
+        soldier.onHpChanged += Flinch(root);
         soldier.OnValidate();
         LevelHud.AddRadarMarker(root);
         return soldier;
@@ -87,6 +88,7 @@ internal static class DowntownEnemies
         zombie.waypoints = Route<Waypoint>(world, route, wait: 3f);
         zombie.bloodEffect = BulletParts.FillBloodBurst(world.CreateObject("Blood", root.Transform));
         HitZones<ZombieDamagable, ZombieDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
+        zombie.onHpChanged += Flinch(root);
         zombie.OnValidate();
         LevelHud.AddRadarMarker(root);
         return zombie;
@@ -173,6 +175,13 @@ internal static class DowntownEnemies
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
             r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
         return weapon;
+    }
+
+    private static System.Action Flinch(SceneObject root)
+    {
+        HitFlinch flinch = root.AddComponent<HitFlinch>();
+        flinch.chest = root.Transform.Find(HumanoidBones.Chest);
+        return flinch.Flinch;
     }
 
     private static T[] Route<T>(World world, Vector3[] points, float wait) where T : WaypointBase, new()
