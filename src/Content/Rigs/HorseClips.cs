@@ -71,8 +71,9 @@ internal static class HorseClips
         Capsule(p, 2f + 0.3f * rear);
     }, samples: 36);
 
-    public static readonly AnimationClip JumpCanter = Leap("H_Jump_Canter", 1f, 5f, 0.6f);
-    public static readonly AnimationClip JumpSprint = Leap("H_Jump_Sprint", 0.9f, 8f, 0.5f);
+    // The pose rises a little; a horse with a dynamic body is lifted the rest of the way at take-off.
+    public static readonly AnimationClip JumpCanter = Leap("H_Jump_Canter", 1f, 5f, 0.25f, 1.3f);
+    public static readonly AnimationClip JumpSprint = Leap("H_Jump_Sprint", 0.9f, 8f, 0.2f, 1.1f);
 
     public static readonly AnimationClip Idle0 = Pose.Bake(Body, "Idle 0", 3f, false, (t, p) =>
     {
@@ -149,8 +150,18 @@ internal static class HorseClips
 
     private static AnimationClip Gait(string name, float length, HorseGait gait) => Pose.Bake(Body, name, length, true, (t, p) => gait.Step(p, t));
 
-    /// <summary>A jump over <paramref name="distance"/> metres: gather, take off, tuck, land.</summary>
-    private static AnimationClip Leap(string name, float length, float distance, float height) => Pose.Bake(Body, name, length, false, (t, p) =>
+    /// <summary>
+    /// A jump over <paramref name="distance"/> metres: gather, take off, tuck, land; the body is lifted by
+    /// <paramref name="lift"/> metres at take-off.
+    /// </summary>
+    private static AnimationClip Leap(string name, float length, float distance, float height, float lift)
+    {
+        AnimationClip clip = Flight(name, length, distance, height);
+        clip.AddEvent(new AnimationEvent(0.15f * length, HorseLeap.TakeOffEvent) { FloatArgument = lift });
+        return clip;
+    }
+
+    private static AnimationClip Flight(string name, float length, float distance, float height) => Pose.Bake(Body, name, length, false, (t, p) =>
     {
         float air = Wave.Bump(t, 0.15f, 0.85f), gather = Wave.Bump(t, 0f, 0.3f), land = Wave.Bump(t, 0.7f, 1f);
         float pitch = -14f * Wave.Bump(t, 0.1f, 0.5f) + 12f * Wave.Bump(t, 0.45f, 0.85f);

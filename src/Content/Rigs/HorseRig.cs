@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using static Ranfold.Content.Rigs.RigBuilding;
@@ -14,10 +15,21 @@ namespace Ranfold.Content.Rigs;
 /// </summary>
 public static class HorseRig
 {
+    /// <summary>The height of the saddle's seat above the spine bone, metres.</summary>
+    public const float SaddleTop = 0.27f;
+
     /// <summary>Builds the horse on <paramref name="root"/>; <paramref name="ridden"/> picks the ridden controller. Returns its animator.</summary>
-    public static Animator Fill(SceneObject root, bool ridden, HorseLook? look = null)
+    public static Animator Fill(SceneObject root, bool ridden, HorseLook? look = null) =>
+        Fill(root, ridden ? HorseControllers.Ridden : HorseControllers.Locomotion, look, saddled: false);
+
+    /// <summary>
+    /// Builds the horse on <paramref name="root"/> with <paramref name="controller"/> (one of <see cref="HorseControllers"/>),
+    /// with a saddle, stirrups and reins when <paramref name="saddled"/>. Returns its animator.
+    /// </summary>
+    public static Animator Fill(SceneObject root, AnimatorController controller, HorseLook? look, bool saddled)
     {
         ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(controller);
         HorseLook colours = look ?? HorseLook.Bay;
         Transform[] b = HorseSkeleton.Definition.Build(root);
         var coat = new Material("Coat", colours.Coat);
@@ -42,10 +54,35 @@ public static class HorseRig
             Box(b[upper + 2], new Vector3(0.13f, 0.16f, 0.15f), new Vector3(0f, -0.07f, 0.01f), hooves);
         }
 
+        if (saddled)
+            Tack(b);
+
         var animator = root.AddComponent<Animator>();
         animator.RootBonePath = HorseBones.Hips;
-        animator.Controller = ridden ? HorseControllers.Ridden : HorseControllers.Locomotion;
+        animator.Controller = controller;
+        root.AddComponent<HorseLeap>();
         return animator;
+    }
+
+    // A saddle on a blanket over the middle of the back, stirrups at its sides, and reins from the bit to the withers.
+    private static void Tack(Transform[] b)
+    {
+        var leather = new Material("Saddle", Color.FromBytes(92, 52, 28));
+        var blanket = new Material("Blanket", Color.FromBytes(150, 36, 34));
+        var iron = new Material("Stirrup", Color.FromBytes(70, 70, 74));
+        var strap = new Material("Reins", Color.FromBytes(54, 32, 20));
+        Transform spine = b[HorseSkeleton.Spine];
+        Box(spine, new Vector3(0.66f, 0.04f, 0.72f), new Vector3(0f, 0.2f, 0.02f), blanket);
+        Box(spine, new Vector3(0.5f, 0.08f, 0.56f), new Vector3(0f, SaddleTop - 0.04f, 0.02f), leather);
+        Box(spine, new Vector3(0.34f, 0.12f, 0.08f), new Vector3(0f, SaddleTop + 0.04f, -0.24f), leather);
+        Box(spine, new Vector3(0.18f, 0.14f, 0.08f), new Vector3(0f, SaddleTop + 0.05f, 0.28f), leather);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Box(spine, new Vector3(0.02f, 0.5f, 0.05f), new Vector3(0.33f * side, -0.02f, 0.06f), strap);
+            Box(spine, new Vector3(0.05f, 0.03f, 0.12f), new Vector3(0.34f * side, -0.28f, 0.06f), iron);
+            Box(b[HorseSkeleton.Neck], new Vector3(0.02f, 0.82f, 0.02f), new Vector3(0.13f * side, 0.36f, 0.1f), strap);
+        }
+        Box(b[HorseSkeleton.Head], new Vector3(0.24f, 0.04f, 0.04f), new Vector3(0f, 0.5f, 0.1f), iron);
     }
 
     /// <summary>Creates a horse named <paramref name="name"/> in the active scene, or under <paramref name="parent"/>.</summary>

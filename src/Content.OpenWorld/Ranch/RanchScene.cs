@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Engine.Scenes;
+using Engine.Terrain;
+using Quenta.Core;
+using Ranfold.Content.Interface.Hud;
+using Ranfold.Content.Interface.Mobile;
+using Ranfold.Content.Interface.Screens;
+using Ranfold.Content.Scenes;
+using Ranfold.Content.Scenes.Downtown;
+
+namespace Ranfold.Content.OpenWorld.Ranch;
+
+/// <summary>
+/// The location "Ranch": open country with a farmhouse and barn, paddocks and fences to jump, a slope, a hill and a
+/// stream. The player starts on foot in the yard with the shooter's controls and camera; the saddled horse stands
+/// beside the yard in its mount zone.
+/// </summary>
+public static class RanchScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "Ranch";
+
+    /// <summary>Where the player starts, on foot, facing the horse.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -6f);
+
+    /// <summary>Where the mounted horse stands, facing +Z.</summary>
+    public static readonly Vector3 HorseStand = new(3f, 0f, 0f);
+
+    /// <summary>The size of the mount zone around the horse, metres.</summary>
+    public static readonly Vector3 ZoneSize = new(5f, 3f, 5f);
+
+    /// <summary>Builds the scene into the active scene.</summary>
+    public static void Build(World world)
+    {
+        Managers(world);
+        SceneParts.Daylight(world, fogStart: 120f, fogEnd: 420f, sunPitch: 48f, sunYaw: 30f);
+        Terrain ground = RanchLand.Build(world);
+        DowntownPlayer.Spawn(world, OnGround(ground, PlayerStart), yaw: 20f);
+        SceneObject hud = LevelHud.Build(world);
+        SceneObject? touch = MobileControls.Build(world);
+        LevelScreens.Build(world);
+        RanchRides.Build(world, ground, hud, touch);
+    }
+
+    /// <summary>The point on the ground under <paramref name="point"/>.</summary>
+    public static Vector3 OnGround(Terrain ground, Vector3 point) => point with { Y = ground.SampleHeight(point) };
+
+    private static void Managers(World world)
+    {
+        if (world.FindObjectOfType<ApplicationManager>() is null)
+            world.CreateObject("Application").AddComponent<ApplicationManager>();
+        SceneObject game = world.CreateObject("Game");
+        game.AddComponent<Ranfold.GameManager>();
+        game.AddComponent<DesiredFrameRate>();
+    }
+}
