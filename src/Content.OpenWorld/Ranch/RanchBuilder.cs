@@ -44,6 +44,14 @@ internal sealed class RanchBuilder
         o.AddComponent<BoxCollider>().Size = size;
     }
 
+    /// <summary>An undrawn box collider whose bottom centre stands at <paramref name="foot"/>, turned by <paramref name="yaw"/> degrees.</summary>
+    public void Solid(Vector3 foot, Vector3 size, float yaw = 0f)
+    {
+        SceneObject o = world.CreateObject("Collider", colliders);
+        o.Transform.SetPositionAndRotation(foot + new Vector3(0f, size.Y * 0.5f, 0f), Angles.FromEuler(0f, yaw, 0f));
+        o.AddComponent<BoxCollider>().Size = size;
+    }
+
     /// <summary>A drawn shape without a collider, placed by <paramref name="placement"/>.</summary>
     public void Shape(Mesh mesh, Matrix4x4 placement, Color color, bool castsShadows = true) =>
         (castsShadows ? solid : flat).Add(new MeshPart(mesh, placement, color));

@@ -21,9 +21,9 @@ internal static class RanchFarm
     /// <summary>The jumps along the lane north of the yard: where each one's middle stands and how high it is.</summary>
     public static readonly (Vector3 Middle, float Height)[] Jumps =
     [
-        (new Vector3(0f, 0f, 40f), LowFence),
-        (new Vector3(0f, 0f, 62f), HighFence),
-        (new Vector3(0f, 0f, 84f), LowFence),
+        (new Vector3(3f, 0f, 40f), LowFence),
+        (new Vector3(3f, 0f, 62f), HighFence),
+        (new Vector3(3f, 0f, 84f), LowFence),
     ];
 
     /// <summary>The paddock's corners (south-west, north-east); its gate is in the west side, facing the yard.</summary>
@@ -48,7 +48,7 @@ internal static class RanchFarm
         Barn(farm, new Vector3(14f, RanchLand.YardHeight, -14f));
         PaddockFence(farm);
         foreach ((Vector3 middle, float height) in Jumps)
-            Fence(farm, middle + new Vector3(-3f, RanchLand.YardHeight, 0f), middle + new Vector3(3f, RanchLand.YardHeight, 0f), height);
+            Fence(farm, middle + new Vector3(-4f, RanchLand.YardHeight, 0f), middle + new Vector3(4f, RanchLand.YardHeight, 0f), height);
         Bank(farm);
         Trees(farm, ground);
     }
@@ -108,7 +108,7 @@ internal static class RanchFarm
         int rails = height > 0.8f ? 3 : 2;
         for (int r = 1; r <= rails; r++)
             farm.Box(middle + new Vector3(0f, height * r / rails - 0.06f, 0f), new Vector3(0.06f, 0.12f, length), Rail, yaw, collide: false);
-        farm.Box(middle, new Vector3(0.2f, height, length), Rail, yaw, collide: true);
+        farm.Solid(middle, new Vector3(0.2f, height, length), yaw);
     }
 
     // Earth raised over the yard's west side: a ramp up from the south, a sheer drop on the north.

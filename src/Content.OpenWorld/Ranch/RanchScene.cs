@@ -21,8 +21,8 @@ public static class RanchScene
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "Ranch";
 
-    /// <summary>Where the player starts, on foot, facing the horse.</summary>
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -6f);
+    /// <summary>Where the player starts, on foot, facing north past the horse's flank.</summary>
+    public static readonly Vector3 PlayerStart = new(1.2f, 0f, -8f);
 
     /// <summary>Where the mounted horse stands, facing +Z.</summary>
     public static readonly Vector3 HorseStand = new(3f, 0f, 0f);
@@ -36,7 +36,7 @@ public static class RanchScene
         Managers(world);
         SceneParts.Daylight(world, fogStart: 120f, fogEnd: 420f, sunPitch: 48f, sunYaw: 30f);
         Terrain ground = RanchLand.Build(world);
-        DowntownPlayer.Spawn(world, OnGround(ground, PlayerStart), yaw: 20f);
+        DowntownPlayer.Spawn(world, OnGround(ground, PlayerStart), yaw: 0f);
         SceneObject hud = LevelHud.Build(world);
         SceneObject? touch = MobileControls.Build(world);
         LevelScreens.Build(world);

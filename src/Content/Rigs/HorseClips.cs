@@ -72,8 +72,8 @@ internal static class HorseClips
     }, samples: 36);
 
     // The pose rises a little; a horse with a dynamic body is lifted the rest of the way at take-off.
-    public static readonly AnimationClip JumpCanter = Leap("H_Jump_Canter", 1f, 5f, 0.25f, 1.3f);
-    public static readonly AnimationClip JumpSprint = Leap("H_Jump_Sprint", 0.9f, 8f, 0.2f, 1.1f);
+    public static readonly AnimationClip JumpCanter = Leap("H_Jump_Canter", 1f, 5f, 0.25f, 1.4f);
+    public static readonly AnimationClip JumpSprint = Leap("H_Jump_Sprint", 0.9f, 8f, 0.2f, 1.4f);
 
     public static readonly AnimationClip Idle0 = Pose.Bake(Body, "Idle 0", 3f, false, (t, p) =>
     {

@@ -62,7 +62,8 @@ public static class HorseControllers
         c.AddBool(P.Jump);
         AnimatorLayer layer = c.AddLayer("Base Layer");
         AnimatorState grounded = layer.AddState("Grounded.Grounded", Gaits(speedScale));
-        (AnimatorState neigh, AnimatorState canterJump) = AddActions(layer, grounded);
+        (AnimatorState neigh, AnimatorState canterJump, AnimatorState sprintJump) = AddActions(layer, grounded);
+        grounded.AddTransition(sprintJump).When(AnimatorCondition.IsTrue(P.Jump)).When(AnimatorCondition.Greater(P.Forward, 4f * speedScale)).Over(0.1f);
         grounded.AddTransition(canterJump).When(AnimatorCondition.IsTrue(P.Jump)).When(AnimatorCondition.Greater(P.Forward, 0.75f * speedScale)).Over(0.1f);
         grounded.AddTransition(neigh).When(AnimatorCondition.IsTrue(P.Jump)).Over(0.1f);
         return c;
@@ -86,7 +87,7 @@ public static class HorseControllers
         (new Vector2(0f, 5f * speedScale), HorseClips.Sprint));
 
     /// <summary>The states both controllers share; each one that ends goes back to <paramref name="grounded"/>.</summary>
-    private static (AnimatorState Neigh, AnimatorState CanterJump) AddActions(AnimatorLayer layer, AnimatorState grounded)
+    private static (AnimatorState Neigh, AnimatorState CanterJump, AnimatorState SprintJump) AddActions(AnimatorLayer layer, AnimatorState grounded)
     {
         AnimatorState neigh = layer.AddState("H_Neigh", HorseClips.Neigh);
         AnimatorState canterJump = layer.AddState("H_Jump_Canter", HorseClips.JumpCanter);
@@ -100,6 +101,6 @@ public static class HorseControllers
         ending.Add(layer.AddState("GetUp.GetUpFromBack", HorseClips.GetUpFromBack));
         foreach (AnimatorState state in ending)
             state.AddTransition(grounded).AtExitTime(0.92f).Over(0.08f);
-        return (neigh, canterJump);
+        return (neigh, canterJump, sprintJump);
     }
 }

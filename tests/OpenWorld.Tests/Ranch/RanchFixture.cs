@@ -12,9 +12,9 @@ namespace OpenWorld.Tests.Ranch;
 /// <summary>The ranch loaded in a headless host, with the handles a scripted ride needs.</summary>
 internal sealed class RanchFixture : IDisposable
 {
-    public RanchFixture()
+    public RanchFixture(float frameTime = 1f / 60f)
     {
-        Host = new HeadlessHost(1f / 60f);
+        Host = new HeadlessHost(frameTime);
         GameBuild.Prepare(Host.World);
         Assert.True(Host.World.Scenes.Load(RanchScene.Name));
         Host.Step(2);
