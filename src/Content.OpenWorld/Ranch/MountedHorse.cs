@@ -37,7 +37,7 @@ internal static class MountedHorse
         RigidBody body = horse.AddComponent<RigidBody>();
         body.Mass = 500f;
         body.FreezeRotation = FrozenRotation.All;
-        HorseRagdoll.Parts ragdoll = HorseRagdoll.Fill(horse, Scenes.GameLayers.Ragdoll);
+        HorseRagdollParts.Parts ragdoll = HorseRagdollParts.Fill(horse, Scenes.GameLayers.Ragdoll);
         animalcntl control = horse.AddComponent<animalcntl>();
         control._boxCol = ragdoll.Colliders;
         control._rig = ragdoll.Bodies;

@@ -116,10 +116,12 @@ internal static class RanchFarm
     {
         Vector3 foot = BankMiddle + new Vector3(0f, RanchLand.YardHeight - 2f, 0f);
         farm.Box(foot, new Vector3(BankSize.X, BankHeight + 2f, BankSize.Y), Earth);
-        float rampLength = 16f;
-        float angle = MathF.Asin(BankHeight / rampLength) * Angles.Rad2Deg;
-        Vector3 rampFoot = BankMiddle + new Vector3(0f, RanchLand.YardHeight - 0.3f, -BankSize.Y * 0.5f - rampLength * MathF.Cos(angle * Angles.Deg2Rad) * 0.5f);
-        farm.Box(rampFoot + new Vector3(0f, -0.6f, 0f), new Vector3(5f, 1.2f, rampLength + 0.6f), Earth, pitch: -angle);
+        const float rampLength = 16f, thickness = 1f;
+        float pitch = -MathF.Asin(BankHeight / rampLength) * Angles.Rad2Deg;
+        float run = MathF.Sqrt(rampLength * rampLength - BankHeight * BankHeight);
+        Quaternion turn = Angles.FromEuler(pitch, 0f, 0f);
+        var top = new Vector3(BankMiddle.X, RanchLand.YardHeight + BankHeight * 0.5f, BankMiddle.Z - BankSize.Y * 0.5f - run * 0.5f);
+        farm.Box(top - Vector3.Transform(new Vector3(0f, thickness, 0f), turn), new Vector3(5f, thickness, rampLength + 0.4f), Earth, pitch: pitch);
     }
 
     private static void Trees(RanchBuilder farm, Terrain ground)

@@ -35,6 +35,7 @@ internal static class RanchLand
         field.FlattenRectangle(Local(Vector3.Zero), new Vector2(56f, 46f), 0f, YardHeight, 10f);
         field.FlattenRectangle(Local(new Vector3(40f, 0f, 14f)), new Vector2(36f, 40f), 0f, YardHeight, 8f);
         field.FlattenRectangle(Local(new Vector3(0f, 0f, 62f)), new Vector2(20f, 70f), 0f, YardHeight, 8f);
+        field.FlattenRectangle(Local(RanchFarm.BankMiddle + new Vector3(0f, 0f, 4f)), new Vector2(26f, 48f), 0f, YardHeight, 8f);
         field.CarvePath(Stream, 9f, 1.6f);
         Terrain ground = Terrain.Create(world, "Ranch ground", field, Corner);
         var farm = new RanchBuilder(world);

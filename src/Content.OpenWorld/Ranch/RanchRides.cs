@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Scenes;
@@ -6,42 +7,85 @@ using Ranfold.Content.Rigs;
 
 namespace Ranfold.Content.OpenWorld.Ranch;
 
-/// <summary>The ranch's rides: the mounted horse in its zone, with the buttons and the F key that put the player on it and off.</summary>
+/// <summary>
+/// The ranch's rides: the mounted horse in the yard and the horse of the locomotion kind by the bank, each in a mount
+/// zone that goes where it goes, with its buttons and the F key that put the player on it and off.
+/// </summary>
 internal static class RanchRides
 {
-    /// <summary>The name of the horse the player mounts.</summary>
+    /// <summary>The name of the horse the player mounts in the yard.</summary>
     public const string MountName = "Horse";
 
-    public static horseon Build(World world, Terrain ground, SceneObject hud, SceneObject? touch)
+    /// <summary>The name of the horse of the locomotion kind.</summary>
+    public const string LocomotionName = "Grey horse";
+
+    /// <summary>Where the grey stands: south of the bank's ramp, facing up it.</summary>
+    public static readonly Vector3 LocomotionStand = new(-24f, 0f, 6f);
+
+    public static void Build(World world, Terrain ground, SceneObject hud, SceneObject? touch)
     {
         SceneObject player = world.FindObject("Player")!;
         SceneObject onFootCamera = world.FindObject("Camera Rig")!;
-        MountedHorse.Parts horse = MountedHorse.Build(world, MountName, RanchScene.OnGround(ground, RanchScene.HorseStand), 0f, HorseLook.Bay);
-        RideControls.Panels panels = RideControls.Build(world, "Ride controls");
+        SceneObject onFootControls = touch ?? world.CreateObject("On-foot controls");
 
-        SceneObject zoneObject = world.CreateObject("Horse zone");
-        zoneObject.Transform.Position = horse.Horse.Transform.Position;
-        BoxCollider box = zoneObject.AddComponent<BoxCollider>();
-        box.Size = RanchScene.ZoneSize;
-        box.Center = new System.Numerics.Vector3(0f, RanchScene.ZoneSize.Y * 0.5f, 0f);
-        box.IsTrigger = true;
-        zoneObject.AddComponent<FollowPosition>().target = horse.Horse.Transform;
+        MountedHorse.Parts bay = MountedHorse.Build(world, MountName, RanchScene.OnGround(ground, RanchScene.HorseStand), 0f, HorseLook.Bay);
+        RideControls.Panels panels = RideControls.Build(world, "Ride controls");
+        SceneObject zoneObject = Zone(world, bay.Horse);
         horseon zone = zoneObject.AddComponent<horseon>();
         zone.Player = player;
         zone.PLAYERCUBE = player.Transform;
-        zone.horsecube = horse.Dismount;
+        zone.horsecube = bay.Dismount;
         zone.enter = panels.Enter;
         zone.PANEL = hud;
         zone.JOY = panels.Riding;
         zone.Camera = onFootCamera;
-        zone.hcamera = horse.Camera;
-        zone.CONTROL = horse.Control;
+        zone.hcamera = bay.Camera;
+        zone.CONTROL = bay.Control;
         zone.jump = panels.Jump;
-        zone.control = touch ?? world.CreateObject("On-foot controls");
-        zone.dummy = horse.Rider;
-        panels.EnterButton.OnClick.Add(zone.onclick);
-        panels.LeaveButton.OnClick.Add(zone.onclick1);
-        zoneObject.AddComponent<RideKey>().zone = zone;
-        return zone;
+        zone.control = onFootControls;
+        zone.dummy = bay.Rider;
+        Wire(zoneObject, panels, zone.onclick, zone.onclick1, bay.Camera);
+
+        LocomotionHorse.Parts grey = LocomotionHorse.Build(world, LocomotionName, RanchScene.OnGround(ground, LocomotionStand), 0f, HorseLook.Grey);
+        RideControls.Panels greyPanels = RideControls.Build(world, "Grey ride controls");
+        SceneObject greyZoneObject = Zone(world, grey.Horse);
+        HorseRideZone greyZone = greyZoneObject.AddComponent<HorseRideZone>();
+        greyZone.Player = player;
+        greyZone.PLAYERCUBE = player.Transform;
+        greyZone.horsecube = grey.Dismount;
+        greyZone.enter = greyPanels.Enter;
+        greyZone.PANEL = hud;
+        greyZone.JOY = greyPanels.Riding;
+        greyZone.Camera = onFootCamera;
+        greyZone.hcamera = grey.Camera;
+        greyZone.CONTROL = grey.Control;
+        greyZone.jump = greyPanels.Jump;
+        greyZone.control = onFootControls;
+        greyZone.dummy = grey.Rider;
+        Wire(greyZoneObject, greyPanels, greyZone.onclick, greyZone.onclick1, grey.Camera);
+    }
+
+    // A trigger box round the horse that follows it about.
+    private static SceneObject Zone(World world, SceneObject horse)
+    {
+        SceneObject o = world.CreateObject(horse.Name + " zone");
+        o.Transform.Position = horse.Transform.Position;
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.Size = RanchScene.ZoneSize;
+        box.Center = new Vector3(0f, RanchScene.ZoneSize.Y * 0.5f, 0f);
+        box.IsTrigger = true;
+        o.AddComponent<FollowPosition>().target = horse.Transform;
+        return o;
+    }
+
+    private static void Wire(SceneObject zone, RideControls.Panels panels, System.Action mount, System.Action dismount, SceneObject horseCamera)
+    {
+        panels.EnterButton.OnClick.Add(mount);
+        panels.LeaveButton.OnClick.Add(dismount);
+        RideKey key = zone.AddComponent<RideKey>();
+        key.enter = panels.Enter;
+        key.hcamera = horseCamera;
+        key.mount = mount;
+        key.dismount = dismount;
     }
 }

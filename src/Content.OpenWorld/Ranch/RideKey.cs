@@ -1,3 +1,4 @@
+using System;
 using Engine.Input;
 using Engine.Scenes;
 using Quenta.Core;
@@ -11,16 +12,19 @@ namespace Ranfold.Content.OpenWorld.Ranch;
 [RunOrder(FrameOrder.InputSources)]
 public sealed class RideKey : Behaviour
 {
-    public horseon? zone;
+    public SceneObject? enter;
+    public SceneObject? hcamera;
+    public Action? mount;
+    public Action? dismount;
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (zone is null || Ranfold.GameManager.IsGamePaused || !World.Input.GetKeyDown(Key.F))
+        if (GameManager.IsGamePaused || !World.Input.GetKeyDown(Key.F))
             return;
-        if (zone.hcamera is { ActiveSelf: true })
-            zone.onclick1();
-        else if (zone.enter is { ActiveInHierarchy: true })
-            zone.onclick();
+        if (hcamera is { ActiveSelf: true })
+            dismount?.Invoke();
+        else if (enter is { ActiveInHierarchy: true })
+            mount?.Invoke();
     }
 }

@@ -9,7 +9,7 @@ namespace Horse.Tests.Ground;
 
 public sealed class AnimalcntlTests
 {
-    private static animalcntl Horse(HorseWorld w, out HorseRagdoll.Parts parts)
+    private static animalcntl Horse(HorseWorld w, out HorseRagdollParts.Parts parts)
     {
         SceneObject o = w.World.CreateObject("Horse");
         Animator animator = HorseRig.Fill(o, HorseControllers.Mounted, null, saddled: true);
@@ -20,7 +20,7 @@ public sealed class AnimalcntlTests
         capsule.Height = 2f;
         capsule.Center = new Vector3(0f, 1f, 0f);
         o.AddComponent<RigidBody>().FreezeRotation = FrozenRotation.All;
-        parts = HorseRagdoll.Fill(o, 0);
+        parts = HorseRagdollParts.Fill(o, 0);
         animalcntl control = o.AddComponent<animalcntl>();
         control._boxCol = parts.Colliders;
         control._rig = parts.Bodies;
@@ -80,7 +80,7 @@ public sealed class AnimalcntlTests
     public void HealthUsedUp_CollapsesOnce_IntoAFallingRagdoll()
     {
         using var w = new HorseWorld();
-        animalcntl horse = Horse(w, out HorseRagdoll.Parts parts);
+        animalcntl horse = Horse(w, out HorseRagdollParts.Parts parts);
         w.Host.Step(2);
         Assert.All(parts.Colliders, c => Assert.False(c.Enabled));
         Assert.All(parts.Bodies, b => Assert.True(b.IsKinematic));

@@ -2,6 +2,7 @@ using System.Linq;
 using System.Numerics;
 using Engine.Input;
 using Ranfold.Content.OpenWorld.Ranch;
+using Vardo.Horse;
 
 namespace OpenWorld.Tests.Ranch;
 
@@ -39,6 +40,36 @@ public sealed class RanchRideTests
         Assert.True(ranch.Player.ActiveSelf);
         Assert.False(ranch.Zone.hcamera.ActiveSelf);
         Assert.True(Vector3.Distance(ranch.Player.Transform.Position, ranch.Zone.horsecube!.Position) < 0.5f);
+        Assert.Empty(ranch.Host.CapturedLog.Faults.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void GreyRiddenUpTheRampAndOffTheBank_GoesLimpInTheFall_ThenGetsUpAndCanBeRiddenOn()
+    {
+        using var ranch = new RanchFixture();
+        Engine.Scenes.SceneObject grey = ranch.World.FindObject(RanchRides.LocomotionName)!;
+        HorseRideZone zone = ranch.World.FindObjectOfType<HorseRideZone>()!;
+        HorseRagdoll ragdoll = grey.GetComponent<HorseRagdoll>()!;
+        ranch.PlacePlayer(grey.Transform.Position + new Vector3(-1.8f, 0.1f, -1f));
+        Assert.True(zone.enter!.ActiveSelf);
+        ranch.Tap(Key.F);
+        Assert.True(zone.CONTROL!.controlable);
+
+        ranch.Host.Input.Press(Key.W);
+        Assert.True(ranch.Host.StepUntil(() => ragdoll.IsRagdolled, 600), $"the grey never fell; it is at {grey.Transform.Position}");
+        ranch.Host.Input.Release(Key.W);
+        Assert.True(grey.Transform.Position.Z > RanchFarm.BankMiddle.Z + RanchFarm.BankSize.Y * 0.5f, "it fell off the bank's north edge");
+        Assert.True(ranch.Host.StepUntil(() => ragdoll.State == RagdollState.BlendToAnim, 600), "it came to rest and began to get up");
+        Assert.True(ranch.Host.StepUntil(() => ragdoll.State == RagdollState.Animated, 60), "the blend ends within half a second");
+        Assert.True(ranch.Host.StepUntil(() => grey.GetComponent<Engine.Animation.Animator>()!.GetCurrentStateInfo(0).IsName(Ranfold.Content.Rigs.HorseNames.States.Grounded), 300));
+
+        Vector3 standing = grey.Transform.Position;
+        ranch.Host.Input.Press(Key.W);
+        ranch.Host.StepSeconds(2f);
+        ranch.Host.Input.Release(Key.W);
+        Assert.True(Vector3.Distance(standing, grey.Transform.Position) > 5f, "risen, it gallops on");
+        ranch.Tap(Key.F);
+        Assert.True(ranch.Player.ActiveSelf);
         Assert.Empty(ranch.Host.CapturedLog.Faults.Select(e => e.Message));
     }
 

@@ -37,31 +37,10 @@ public sealed class horseon : Behaviour
     }
 
     /// <summary>Mounts: the horse stays where it stands.</summary>
-    public void onclick()
-    {
-        Player!.SetActive(false);
-        PANEL!.SetActive(false);
-        JOY!.SetActive(true);
-        Camera!.SetActive(false);
-        hcamera!.SetActive(true);
-        CONTROL!.controlable = true;
-        jump!.SetActive(true);
-        control!.SetActive(false);
-        dummy!.SetActive(true);
-    }
+    public void onclick() => HorseZoneSteps.Mount(Objects, () => CONTROL!.controlable = true);
 
     /// <summary>Dismounts: the character is placed at the dismount point before it is shown.</summary>
-    public void onclick1()
-    {
-        PLAYERCUBE!.Position = horsecube!.Position;
-        Player!.SetActive(true);
-        PANEL!.SetActive(true);
-        JOY!.SetActive(false);
-        Camera!.SetActive(true);
-        hcamera!.SetActive(false);
-        CONTROL!.controlable = false;
-        jump!.SetActive(false);
-        control!.SetActive(true);
-        dummy!.SetActive(false);
-    }
+    public void onclick1() => HorseZoneSteps.Dismount(Objects, PLAYERCUBE!, horsecube!, () => CONTROL!.controlable = false);
+
+    private HorseZoneSteps.Objects Objects => new(Player!, PANEL!, JOY!, Camera!, hcamera!, jump!, control!, dummy!);
 }

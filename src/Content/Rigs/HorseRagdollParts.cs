@@ -9,9 +9,10 @@ namespace Ranfold.Content.Rigs;
 /// The horse's body parts as kinematic bodies on its bones, about 500 kg in all: trunk, neck and head tied by ragdoll
 /// joints, each leg's upper part by a ragdoll joint and its lower part by a hinge that folds only the way a horse's
 /// knee and hock fold, so a fallen horse never bends a leg backwards. The parts follow the animation until something
-/// makes them dynamic; their colliders start switched off, for a horse whose living body is one capsule.
+/// makes them dynamic. Their colliders start switched off unless asked for: a horse whose living body is one
+/// capsule switches them on when it dies.
 /// </summary>
-public static class HorseRagdoll
+public static class HorseRagdollParts
 {
     /// <summary>The name of the object under each part's bone that carries its collider.</summary>
     public const string ColliderName = "Ragdoll collider";
@@ -19,8 +20,8 @@ public static class HorseRagdoll
     /// <summary>The parts of one horse: the bodies (hips first) and their colliders, in the same order.</summary>
     public sealed record Parts(RigidBody[] Bodies, Collider[] Colliders);
 
-    /// <summary>Adds the parts to the bones under <paramref name="root"/>, their colliders on <paramref name="layer"/>.</summary>
-    public static Parts Fill(SceneObject root, int layer)
+    /// <summary>Adds the parts to the bones under <paramref name="root"/>, their colliders on <paramref name="layer"/> and on when <paramref name="collidersOn"/>.</summary>
+    public static Parts Fill(SceneObject root, int layer, bool collidersOn = false)
     {
         Transform bones = root.Transform;
         var bodies = new List<RigidBody>();
@@ -49,7 +50,7 @@ public static class HorseRagdoll
         for (int i = 0; i < bodies.Count; i++)
         {
             colliders[i] = bodies[i].Transform.Find(ColliderName)!.SceneObject.GetComponent<Collider>()!;
-            colliders[i].Enabled = false;
+            colliders[i].Enabled = collidersOn;
         }
         return new Parts([.. bodies], colliders);
     }
