@@ -16,11 +16,15 @@ internal static class HorseCameraRig
     /// <summary>The pivot's height over the horse's root: above the rider's shoulders.</summary>
     public const float PivotHeight = 2.4f;
 
-    /// <summary>Builds the rig for <paramref name="horse"/>; returns the rig's root (inactive) and its camera.</summary>
-    public static (SceneObject Root, HorseCam Cam) Build(World world, SceneObject horse, string name)
+    /// <summary>
+    /// Builds the rig for <paramref name="horse"/>, following a point over its root, or over <paramref name="body"/>
+    /// (the hips, for a horse whose body can fall away from its root as a ragdoll); returns the rig's root (inactive)
+    /// and its camera.
+    /// </summary>
+    public static (SceneObject Root, HorseCam Cam) Build(World world, SceneObject horse, string name, Transform? body = null)
     {
-        SceneObject pivotPoint = world.CreateObject("Camera pivot point", horse.Transform);
-        pivotPoint.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
+        SceneObject pivotPoint = world.CreateObject("Camera pivot point", body ?? horse.Transform);
+        pivotPoint.Transform.Position = horse.Transform.Position + new Vector3(0f, PivotHeight, 0f);
 
         SceneObject root = world.CreateObject(name);
         root.SetActive(false);

@@ -50,7 +50,7 @@ internal static class LocomotionHorse
         rider.SetActive(false);
         SceneObject dismount = world.CreateObject("Dismount point", horse.Transform);
         dismount.Transform.LocalPosition = MountedHorse.DismountPoint;
-        (SceneObject camera, _) = HorseCameraRig.Build(world, horse, name + " camera");
+        (SceneObject camera, _) = HorseCameraRig.Build(world, horse, name + " camera", ragdoll._hipsTransform);
         return new Parts(horse, control, ragdoll, rider, dismount.Transform, camera);
     }
 }

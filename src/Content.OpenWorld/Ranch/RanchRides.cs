@@ -22,8 +22,15 @@ internal static class RanchRides
     /// <summary>Where the grey stands: south of the bank's ramp, facing up it.</summary>
     public static readonly Vector3 LocomotionStand = new(-24f, 0f, 6f);
 
+    /// <summary>The name of the unridden horse on the hill.</summary>
+    public const string GrazingName = "Chestnut horse";
+
+    /// <summary>Where the chestnut stands: on the hill's south-west flank, facing up it.</summary>
+    public static readonly Vector3 GrazingStand = new(48f, 0f, 86f);
+
     public static void Build(World world, Terrain ground, SceneObject hud, SceneObject? touch)
     {
+        GrazingHorse.Build(world, GrazingName, RanchScene.OnGround(ground, GrazingStand) + new Vector3(0f, 0.05f, 0f), 40f, HorseLook.Chestnut);
         SceneObject player = world.FindObject("Player")!;
         SceneObject onFootCamera = world.FindObject("Camera Rig")!;
         SceneObject onFootControls = touch ?? world.CreateObject("On-foot controls");

@@ -33,7 +33,12 @@ public static class RanchScene
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
     {
+        // Baked first, so the surface is there when the zombies start.
+        Engine.Navigation.NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<Engine.Navigation.NavigationBakeOnLoad>();
+        navigation.Settings = new Engine.Navigation.NavigationBakeSettings { CellSize = 0.5f };
+        navigation.Layers = LayerMask.Of(Layers.Default);
         Managers(world);
+        DowntownEnemies.PrepareLayers(world);
         SceneParts.Daylight(world, fogStart: 120f, fogEnd: 420f, sunPitch: 48f, sunYaw: 30f);
         Terrain ground = RanchLand.Build(world);
         DowntownPlayer.Spawn(world, OnGround(ground, PlayerStart), yaw: 0f);
@@ -41,10 +46,29 @@ public static class RanchScene
         SceneObject? touch = MobileControls.Build(world);
         LevelScreens.Build(world);
         RanchRides.Build(world, ground, hud, touch);
+        Zombies(world, ground);
     }
 
     /// <summary>The point on the ground under <paramref name="point"/>.</summary>
     public static Vector3 OnGround(Terrain ground, Vector3 point) => point with { Y = ground.SampleHeight(point) };
+
+    /// <summary>Where the zombies wander: the fields beyond the paddock and the stream, each between two points.</summary>
+    public static readonly (Vector3 From, Vector3 To)[] ZombieWalks =
+    [
+        (new Vector3(80f, 0f, -30f), new Vector3(110f, 0f, 10f)),
+        (new Vector3(-70f, 0f, -40f), new Vector3(-90f, 0f, 20f)),
+        (new Vector3(20f, 0f, 130f), new Vector3(-20f, 0f, 150f)),
+        (new Vector3(120f, 0f, 60f), new Vector3(140f, 0f, 100f)),
+    ];
+
+    private static void Zombies(World world, Terrain ground)
+    {
+        foreach ((Vector3 from, Vector3 to) in ZombieWalks)
+        {
+            Vector3 a = OnGround(ground, from), b = OnGround(ground, to);
+            DowntownEnemies.Zombie(world, a, 0f, a, b);
+        }
+    }
 
     private static void Managers(World world)
     {
