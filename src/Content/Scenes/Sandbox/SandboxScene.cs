@@ -53,7 +53,6 @@ internal static class SandboxScene
         camera.AddComponent<AudioListener>();
 
         SandboxPanel.Build(world);
-        world.CreateObject("Frame rate").AddComponent<FrameRateLabel>();
     }
 
     private static void Light(World world)
