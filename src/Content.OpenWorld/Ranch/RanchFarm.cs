@@ -58,8 +58,14 @@ internal static class RanchFarm
         var walls = Color.FromBytes(232, 222, 196);
         var roof = Color.FromBytes(146, 58, 46);
         farm.Box(foot, new Vector3(11f, 5.2f, 8f), walls);
-        farm.Box(foot + new Vector3(0f, 5.2f, 2.05f), new Vector3(12f, 0.25f, 4.9f), roof, pitch: -30f, collide: false);
-        farm.Box(foot + new Vector3(0f, 5.2f, -2.05f), new Vector3(12f, 0.25f, 4.9f), roof, pitch: 30f, collide: false);
+        // A gable roof: two slabs meeting over the ridge, each sloping down to its eave.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Quaternion turn = Angles.FromEuler(30f * side, 0f, 0f);
+            Vector3 middle = foot + new Vector3(0f, 5.2f + 1.2f, 2.1f * side);
+            farm.Box(middle - Vector3.Transform(new Vector3(0f, 0.125f, 0f), turn), new Vector3(12f, 0.25f, 4.9f), roof, pitch: 30f * side, collide: false);
+        }
+        farm.Box(foot + new Vector3(0f, 5.2f, 0f), new Vector3(10.9f, 1.1f, 4f), walls, collide: false);
         farm.Box(foot + new Vector3(3f, 5f, 0f), new Vector3(0.9f, 3.4f, 0.9f), Color.FromBytes(120, 70, 56));
         farm.Box(foot + new Vector3(0f, 0f, -4.05f), new Vector3(1.3f, 2.3f, 0.1f), Color.FromBytes(96, 64, 40), collide: false);
         foreach (float x in new[] { -3.5f, 3.5f })
