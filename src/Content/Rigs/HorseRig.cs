@@ -16,7 +16,7 @@ namespace Ranfold.Content.Rigs;
 public static class HorseRig
 {
     /// <summary>The height of the saddle's seat above the spine bone, metres.</summary>
-    public const float SaddleTop = 0.27f;
+    public const float SaddleTop = 0.3f;
 
     /// <summary>Builds the horse on <paramref name="root"/>; <paramref name="ridden"/> picks the ridden controller. Returns its animator.</summary>
     public static Animator Fill(SceneObject root, bool ridden, HorseLook? look = null) =>
@@ -36,13 +36,14 @@ public static class HorseRig
         var mane = new Material("Mane", colours.Mane);
         var hooves = new Material("Hooves", colours.Hooves);
 
-        Box(b[HorseSkeleton.Hips], new Vector3(0.56f, 0.6f, 0.62f), new Vector3(0f, -0.08f, -0.04f), coat);
-        Box(b[HorseSkeleton.Spine], new Vector3(0.6f, 0.62f, 0.66f), new Vector3(0f, -0.12f, 0f), coat);
-        Box(b[HorseSkeleton.Chest], new Vector3(0.58f, 0.7f, 0.6f), new Vector3(0f, -0.12f, 0.03f), coat);
-        Box(b[HorseSkeleton.Neck], new Vector3(0.24f, 0.8f, 0.34f), new Vector3(0f, 0.34f, 0f), coat);
-        Box(b[HorseSkeleton.Neck], new Vector3(0.08f, 0.78f, 0.1f), new Vector3(0f, 0.36f, -0.2f), mane);
-        Box(b[HorseSkeleton.Head], new Vector3(0.22f, 0.62f, 0.26f), new Vector3(0f, 0.26f, 0.02f), coat);
-        Box(b[HorseSkeleton.Head], new Vector3(0.2f, 0.05f, 0.12f), new Vector3(0f, 0.02f, -0.14f), mane);
+        // Rump, barrel and chest overlap into one rounded trunk; the neck is thick at the withers and thin at the poll.
+        Ellipsoid(b[HorseSkeleton.Hips], new Vector3(0.3f, 0.32f, 0.38f), new Vector3(0f, -0.06f, -0.04f), coat);
+        Ellipsoid(b[HorseSkeleton.Spine], new Vector3(0.31f, 0.35f, 0.52f), new Vector3(0f, -0.13f, 0f), coat);
+        Ellipsoid(b[HorseSkeleton.Chest], new Vector3(0.28f, 0.38f, 0.38f), new Vector3(0f, -0.1f, 0.06f), coat);
+        Ellipsoid(b[HorseSkeleton.Neck], new Vector3(0.16f, 0.32f, 0.25f), new Vector3(0f, 0.12f, 0f), coat);
+        Ellipsoid(b[HorseSkeleton.Neck], new Vector3(0.12f, 0.4f, 0.17f), new Vector3(0f, 0.42f, 0.02f), coat);
+        Box(b[HorseSkeleton.Neck], new Vector3(0.08f, 0.78f, 0.1f), new Vector3(0f, 0.36f, -0.19f), mane);
+        Head(b[HorseSkeleton.Head], coat, mane);
         Capsule(b[HorseSkeleton.Tail], 0.06f, 0.7f, new Vector3(0f, 0.3f, 0f), mane);
         for (int leg = 0; leg < 4; leg++)
         {
@@ -64,6 +65,21 @@ public static class HorseRig
         return animator;
     }
 
+    // A broad skull tapering to the muzzle, eyes at its sides, ears pricked up from the poll, a forelock between them.
+    private static void Head(Transform head, Material coat, Material mane)
+    {
+        var dark = new Material("Eyes", Color.FromBytes(20, 16, 14));
+        Box(head, new Vector3(0.24f, 0.32f, 0.28f), new Vector3(0f, 0.14f, 0.01f), coat);
+        Box(head, new Vector3(0.18f, 0.34f, 0.22f), new Vector3(0f, 0.44f, 0.04f), coat);
+        Box(head, new Vector3(0.2f, 0.06f, 0.2f), new Vector3(0f, 0.6f, 0.04f), dark);
+        Box(head, new Vector3(0.12f, 0.16f, 0.04f), new Vector3(0f, 0.08f, -0.14f), mane);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Box(head, new Vector3(0.02f, 0.05f, 0.05f), new Vector3(0.12f * side, 0.16f, -0.06f), dark);
+            Box(head, new Vector3(0.05f, 0.06f, 0.15f), new Vector3(0.075f * side, 0.03f, -0.2f), coat);
+        }
+    }
+
     // A saddle on a blanket over the middle of the back, stirrups at its sides, and reins from the bit to the withers.
     private static void Tack(Transform[] b)
     {
@@ -72,8 +88,8 @@ public static class HorseRig
         var iron = new Material("Stirrup", Color.FromBytes(70, 70, 74));
         var strap = new Material("Reins", Color.FromBytes(54, 32, 20));
         Transform spine = b[HorseSkeleton.Spine];
-        Box(spine, new Vector3(0.66f, 0.04f, 0.72f), new Vector3(0f, 0.2f, 0.02f), blanket);
-        Box(spine, new Vector3(0.5f, 0.08f, 0.56f), new Vector3(0f, SaddleTop - 0.04f, 0.02f), leather);
+        Ellipsoid(spine, new Vector3(0.33f, 0.13f, 0.4f), new Vector3(0f, SaddleTop - 0.16f, 0.02f), blanket);
+        Ellipsoid(spine, new Vector3(0.22f, 0.07f, 0.3f), new Vector3(0f, SaddleTop - 0.05f, 0.02f), leather);
         Box(spine, new Vector3(0.34f, 0.12f, 0.08f), new Vector3(0f, SaddleTop + 0.04f, -0.24f), leather);
         Box(spine, new Vector3(0.18f, 0.14f, 0.08f), new Vector3(0f, SaddleTop + 0.05f, 0.28f), leather);
         foreach (float side in new[] { -1f, 1f })
