@@ -26,8 +26,8 @@ internal static class HorseClips
         Trunk(p, new Vector3(0f, -0.25f, 0f), pitch: -8f + Wave.Sin(t));
         Leg(p, LeftFront, 5f, 15f);
         Leg(p, RightFront, 5f, 15f);
-        Leg(p, LeftHind, 28f, 55f);
-        Leg(p, RightHind, 28f, 55f);
+        Leg(p, LeftHind, -25f, 50f);
+        Leg(p, RightHind, -25f, 50f);
         Neck(p, -10f, nod: -10f);
         Tail(p, 20f);
         Capsule(p, 1.7f);
@@ -141,8 +141,9 @@ internal static class HorseClips
         Trunk(p, new Vector3(0f, -0.85f * lying, 0f), pitch: 12f * hind * (1f - hind) * 4f - 14f * front * (1f - front) * 4f, roll: roll);
         Leg(p, LeftFront, 60f * (1f - front), 150f * (1f - front));
         Leg(p, RightFront, 60f * (1f - front) * (1f - 0.3f * front), 150f * (1f - front));
-        Leg(p, LeftHind, 70f * (1f - hind), 120f * (1f - hind));
-        Leg(p, RightHind, 70f * (1f - hind), 120f * (1f - hind));
+        // Lying, the hocks rest on the ground behind and the hind hooves lie forward under the belly.
+        Leg(p, LeftHind, -36f * (1f - hind), 126f * (1f - hind));
+        Leg(p, RightHind, -36f * (1f - hind), 126f * (1f - hind));
         Neck(p, -10f * front + 20f * (1f - front));
         Tail(p, 5f);
         Capsule(p, 0.9f + 1.1f * (1f - lying));
@@ -168,8 +169,8 @@ internal static class HorseClips
         Trunk(p, new Vector3(0f, height * air - 0.12f * gather - 0.1f * land, distance * t), pitch: pitch);
         Leg(p, LeftFront, 45f * air, 120f * air);
         Leg(p, RightFront, 40f * air, 115f * air);
-        Leg(p, LeftHind, -25f * air + 30f * gather, 50f * air + 30f * gather);
-        Leg(p, RightHind, -30f * air + 30f * gather, 45f * air + 30f * gather);
+        Leg(p, LeftHind, -25f * air + 30f * gather, 50f * air + 10f * gather);
+        Leg(p, RightHind, -30f * air + 30f * gather, 45f * air + 10f * gather);
         Neck(p, 12f * air - 10f * gather);
         Tail(p, 20f + 30f * air);
         Capsule(p, 2f - 0.4f * air);

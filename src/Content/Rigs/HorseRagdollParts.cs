@@ -8,7 +8,7 @@ namespace Ranfold.Content.Rigs;
 /// <summary>
 /// The horse's body parts as kinematic bodies on its bones, about 500 kg in all: trunk, neck and head tied by ragdoll
 /// joints, each leg's upper part by a ragdoll joint and its lower part by a hinge that folds only the way a horse's
-/// knee and hock fold, so a fallen horse never bends a leg backwards. The parts follow the animation until something
+/// knee and hock fold, so a fallen horse never bends a leg the wrong way. The parts follow the animation until something
 /// makes them dynamic. Their colliders start switched off unless asked for: a horse whose living body is one
 /// capsule switches them on when it dies.
 /// </summary>
@@ -43,7 +43,7 @@ public static class HorseRagdollParts
             RigidBody upper = Part(bones, upperPath, layer, hind ? 22f : 15f, c => Capsule(c, hind ? 0.12f : 0.09f, upperLength + 0.1f));
             Tie(upper, hind ? hips : chest, -Vector3.UnitY, twist: 8f, swing: 50f);
             RigidBody lower = Part(bones, upperPath + LowerSuffix(leg), layer, 8f, c => Capsule(c, 0.06f, lowerLength + 0.16f));
-            Knee(lower, upper);
+            Knee(lower, upper, hind);
             bodies.AddRange([upper, lower]);
         }
         var colliders = new Collider[bodies.Count];
@@ -112,13 +112,13 @@ public static class HorseRagdollParts
         joint.Swing2Limit = swing * 0.4f;
     }
 
-    // Knees and hocks fold the lower leg back (a positive turn about the bone's +X) and never the other way.
-    private static void Knee(RigidBody lower, RigidBody upper)
+    // A knee folds the lower leg back (a positive turn about the bone's +X), a hock forward, and neither the other way.
+    private static void Knee(RigidBody lower, RigidBody upper, bool hock)
     {
         HingeJoint hinge = lower.SceneObject.AddComponent<HingeJoint>();
         hinge.ConnectedBody = upper;
         hinge.Axis = Vector3.UnitX;
         hinge.UseLimits = true;
-        hinge.Limits = new Engine.Physics.JointLimits(-3f, 140f);
+        hinge.Limits = hock ? new Engine.Physics.JointLimits(-140f, 3f) : new Engine.Physics.JointLimits(-3f, 140f);
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Physics;
@@ -46,6 +47,40 @@ public sealed class HorseRagdollTests
         Assert.True(w.Host.StepUntil(() => ragdoll.State == RagdollState.Animated, 40), "the blend ends after half a second");
         Assert.True(w.Host.StepUntil(() => animator.GetCurrentStateInfo(0).IsName(HorseNames.States.Grounded), 300));
         Assert.Empty(w.Host.CapturedLog.Faults);
+    }
+
+    [Fact]
+    public void LegsWrenchedTheWrongWay_KneesStillFoldOnlyBack_AndHocksOnlyForward()
+    {
+        using var w = new HorseWorld();
+        (SceneObject horse, HorseRagdoll ragdoll) = Build(w, new Vector3(0f, 0.5f, 0f));
+        w.Host.Step(2);
+        ragdoll.IsRagdolled = true;
+        string[] uppers = [HorseBones.LeftFrontUpperLeg, HorseBones.RightFrontUpperLeg, HorseBones.LeftHindUpperLeg, HorseBones.RightHindUpperLeg];
+        string[] lowers = [HorseBones.LeftFrontLowerLeg, HorseBones.RightFrontLowerLeg, HorseBones.LeftHindLowerLeg, HorseBones.RightHindLowerLeg];
+        Quaternion[] rest = new Quaternion[4];
+        for (int leg = 0; leg < 4; leg++)
+            rest[leg] = horse.Transform.Find(lowers[leg])!.LocalRotation;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            for (int leg = 0; leg < 4; leg++)
+            {
+                RigidBody lower = horse.Transform.Find(lowers[leg])!.SceneObject.GetComponent<RigidBody>()!;
+                // A knee bent forward or a hock bent back is the wrong way.
+                lower.AngularVelocity = lower.Transform.Right * (leg < 2 ? -12f : 12f);
+            }
+            w.Host.Step(1);
+        }
+        for (int leg = 0; leg < 4; leg++)
+        {
+            Transform upper = horse.Transform.Find(uppers[leg])!, lower = horse.Transform.Find(lowers[leg])!;
+            Quaternion bend = Quaternion.Inverse(upper.Rotation * rest[leg]) * lower.Rotation;
+            float degrees = 2f * MathF.Atan2(bend.X, bend.W) * 180f / MathF.PI;
+            if (leg < 2)
+                Assert.True(degrees > -8f, $"{lowers[leg]} bent {degrees:0}° forward");
+            else
+                Assert.True(degrees < 8f, $"{lowers[leg]} bent {degrees:0}° back");
+        }
     }
 
     [Fact]
