@@ -36,40 +36,31 @@ internal static class RanchRides
         SceneObject onFootControls = touch ?? world.CreateObject("On-foot controls");
 
         MountedHorse.Parts bay = MountedHorse.Build(world, MountName, RanchScene.OnGround(ground, RanchScene.HorseStand), 0f, HorseLook.Bay);
-        RideControls.Panels panels = RideControls.Build(world, "Ride controls");
-        SceneObject zoneObject = Zone(world, bay.Horse);
-        horseon zone = zoneObject.AddComponent<horseon>();
-        zone.Player = player;
-        zone.PLAYERCUBE = player.Transform;
-        zone.horsecube = bay.Dismount;
-        zone.enter = panels.Enter;
-        zone.PANEL = hud;
-        zone.JOY = panels.Riding;
-        zone.Camera = onFootCamera;
-        zone.hcamera = bay.Camera;
-        zone.CONTROL = bay.Control;
-        zone.jump = panels.Jump;
-        zone.control = onFootControls;
-        zone.dummy = bay.Rider;
-        Wire(zoneObject, panels, zone.onclick, zone.onclick1, bay.Camera);
+        horseon bayZone = Zone(world, bay.Horse).AddComponent<horseon>();
+        bayZone.CONTROL = bay.Control;
+        Wire(bayZone, RideControls.Build(world, "Ride controls"), bay.Camera, bay.Dismount, bay.Rider);
 
         LocomotionHorse.Parts grey = LocomotionHorse.Build(world, LocomotionName, RanchScene.OnGround(ground, LocomotionStand), 0f, HorseLook.Grey);
-        RideControls.Panels greyPanels = RideControls.Build(world, "Grey ride controls");
-        SceneObject greyZoneObject = Zone(world, grey.Horse);
-        HorseRideZone greyZone = greyZoneObject.AddComponent<HorseRideZone>();
-        greyZone.Player = player;
-        greyZone.PLAYERCUBE = player.Transform;
-        greyZone.horsecube = grey.Dismount;
-        greyZone.enter = greyPanels.Enter;
-        greyZone.PANEL = hud;
-        greyZone.JOY = greyPanels.Riding;
-        greyZone.Camera = onFootCamera;
-        greyZone.hcamera = grey.Camera;
+        HorseRideZone greyZone = Zone(world, grey.Horse).AddComponent<HorseRideZone>();
         greyZone.CONTROL = grey.Control;
-        greyZone.jump = greyPanels.Jump;
-        greyZone.control = onFootControls;
-        greyZone.dummy = grey.Rider;
-        Wire(greyZoneObject, greyPanels, greyZone.onclick, greyZone.onclick1, grey.Camera);
+        Wire(greyZone, RideControls.Build(world, "Grey ride controls"), grey.Camera, grey.Dismount, grey.Rider);
+
+        // Both zones swap the same on-foot character, camera, heads-up display and controls.
+        void Wire(HorseZone zone, RideControls.Panels panels, SceneObject horseCamera, Transform dismount, SceneObject rider)
+        {
+            zone.Player = player;
+            zone.PLAYERCUBE = player.Transform;
+            zone.horsecube = dismount;
+            zone.enter = panels.Enter;
+            zone.PANEL = hud;
+            zone.JOY = panels.Riding;
+            zone.Camera = onFootCamera;
+            zone.hcamera = horseCamera;
+            zone.jump = panels.Jump;
+            zone.control = onFootControls;
+            zone.dummy = rider;
+            Buttons(zone.SceneObject, panels, zone.onclick, zone.onclick1, horseCamera);
+        }
     }
 
     // A trigger box round the horse that follows it about.
@@ -85,7 +76,7 @@ internal static class RanchRides
         return o;
     }
 
-    private static void Wire(SceneObject zone, RideControls.Panels panels, System.Action mount, System.Action dismount, SceneObject horseCamera)
+    private static void Buttons(SceneObject zone, RideControls.Panels panels, System.Action mount, System.Action dismount, SceneObject horseCamera)
     {
         panels.EnterButton.OnClick.Add(mount);
         panels.LeaveButton.OnClick.Add(dismount);
