@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Scenes;
@@ -41,7 +42,26 @@ public static class RiderRig
         // The seat bone of the figure comes to rest on the saddle's top.
         rider.Transform.LocalPosition = new System.Numerics.Vector3(0f, HorseRig.SaddleTop - HumanoidSkeleton.HipsHeight + 0.12f, -0.02f);
         HumanoidFigure.Build(rider, HumanoidLook.Player, controller.Value);
+        HoldReins(world, rider.Transform);
         return rider;
+    }
+
+    // Where the seated pose holds the hands and where the reins leave the withers, in the horse's spine space.
+    private static readonly Vector3 Hand = new(0.17f, 0.62f, 0.42f), Withers = new(0.13f, 0.2f, 0.85f);
+
+    // The reins rise from the withers into the hands; they belong to the rider, so an unridden horse has none loose.
+    private static void HoldReins(World world, Transform rider)
+    {
+        var leather = new Engine.Rendering.Material("Reins", Engine.Mathematics.Color.FromBytes(54, 32, 20));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector3 from = Withers * new Vector3(side, 1f, 1f) - rider.LocalPosition, to = Hand * new Vector3(side, 1f, 1f) - rider.LocalPosition;
+            Vector3 along = Vector3.Normalize(to - from);
+            Transform rein = world.CreateObject("Rein", rider).Transform;
+            rein.LocalPosition = (from + to) * 0.5f;
+            rein.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along)), MathF.Acos(Vector3.Dot(Vector3.UnitY, along)));
+            RigBuilding.Box(rein, new Vector3(0.02f, Vector3.Distance(from, to), 0.02f), Vector3.Zero, leather);
+        }
     }
 
     private static AnimatorController CreateController()
