@@ -102,6 +102,40 @@ public sealed class HorseRagdollTests
     }
 
     [Fact]
+    public void GettingUpWithNoFloorBelowTheHips_PutsTheRootAtTheHipsHeight()
+    {
+        using var w = new HorseWorld();
+        (SceneObject horse, HorseRagdoll ragdoll) = Build(w, new Vector3(0f, 5f, 0f));
+        w.World.Destroy(w.Ground);
+        w.World.Physics.Gravity = Vector3.Zero;
+        w.Host.Step(2);
+        ragdoll.IsRagdolled = true;
+        foreach (RigidComponent part in ragdoll.Parts)
+            part.RigidBody.Velocity = Vector3.Zero;
+        float hips = horse.Transform.Find(HorseBones.Hips)!.Position.Y;
+        ragdoll.IsRagdolled = false;
+        Assert.True(w.Host.StepUntil(() => ragdoll.State == RagdollState.BlendToAnim, 30));
+        Assert.Equal(hips, horse.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Raycast_AnswersTheFirstPartOfTheHorseItself_NeverItsRootNorTheGround()
+    {
+        using var w = new HorseWorld();
+        (SceneObject horse, HorseRagdoll ragdoll) = Build(w, Vector3.Zero);
+        w.Host.Step(2);
+        ragdoll.IsRagdolled = true;
+        // The living capsule, over the parts, would be hit first.
+        horse.GetComponent<CapsuleCollider>()!.Enabled = true;
+        w.Host.Step(1);
+        var down = new Engine.Mathematics.Ray(new Vector3(0f, 5f, 0f), -Vector3.UnitY);
+        Assert.True(ragdoll.Raycast(down, out RaycastHit hit, 10f));
+        Assert.True(hit.Transform.IsSelfOrDescendantOf(horse.Transform) && hit.Transform != horse.Transform, hit.Transform.SceneObject.Name);
+        var beside = new Engine.Mathematics.Ray(new Vector3(5f, 5f, 0f), -Vector3.UnitY);
+        Assert.False(ragdoll.Raycast(beside, out _, 10f));
+    }
+
+    [Fact]
     public void IsRagdolledSetFalseWhileAnimated_OnlyLosesControlForATenthOfASecond()
     {
         using var w = new HorseWorld();
