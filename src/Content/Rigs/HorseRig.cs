@@ -51,6 +51,11 @@ public static class HorseRig
             bool hind = leg >= HorseBody.LeftHind;
             float upperLength = hind ? 0.55f : 0.5f, lowerLength = hind ? 0.45f : 0.48f;
             Capsule(b[upper], hind ? 0.12f : 0.09f, upperLength + 0.12f, new Vector3(0f, -upperLength * 0.45f, 0f), coat);
+            // The muscle where the leg leaves the body: a broad thigh behind, a forearm in front.
+            if (hind)
+                Ellipsoid(b[upper], new Vector3(0.13f, 0.3f, 0.22f), new Vector3(0f, -0.15f, 0f), coat);
+            else
+                Ellipsoid(b[upper], new Vector3(0.1f, 0.22f, 0.13f), new Vector3(0f, -0.12f, 0.01f), coat);
             Capsule(b[upper + 1], 0.055f, lowerLength + 0.06f, new Vector3(0f, -lowerLength * 0.5f, 0f), coat);
             Box(b[upper + 2], new Vector3(0.13f, 0.16f, 0.15f), new Vector3(0f, -0.07f, 0.01f), hooves);
         }
