@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Mathematics;
-using Engine.Physics;
 using Engine.Scenes;
 using Ranfold.Content.Rigs;
 using Ranfold.Content.Sounds;
@@ -18,19 +16,10 @@ internal static class GrazingHorse
 {
     public static HorseControlVardo Build(World world, string name, Vector3 feet, float yaw, HorseLook look)
     {
-        SceneObject horse = world.CreateObject(name);
-        horse.Tag = "Animal";
+        (SceneObject horse, Animator animator) = RanchHorse.Build(world, name, feet, yaw, look, HorseControllers.Ridden, saddled: false);
         // Its own ground ray starts inside its capsule; rays pass over this layer.
         horse.Layer = Layers.IgnoreRaycast;
-        horse.Transform.SetPositionAndRotation(feet, Angles.FromEuler(0f, yaw, 0f));
-        Animator animator = HorseRig.Fill(horse, HorseControllers.Ridden, look, saddled: false);
-        animator.UpdateMode = AnimatorUpdateMode.PhysicsSteps;
-        CapsuleCollider capsule = horse.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.55f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0f, 1f, 0f);
-        capsule.Material = new PhysicsMaterial("Horse", friction: 0f);
-        horse.AddComponent<RigidBody>().Mass = 500f;
+        RanchHorse.Body(horse, 1f);
         SceneObject ray = world.CreateObject("Ground ray", horse.Transform);
         ray.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         AudioSource voice = horse.AddComponent<AudioSource>();

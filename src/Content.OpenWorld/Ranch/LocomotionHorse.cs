@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Animation;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
 using Ranfold.Content.Rigs;
@@ -21,19 +19,9 @@ internal static class LocomotionHorse
 
     public static Parts Build(World world, string name, Vector3 feet, float yaw, HorseLook look)
     {
-        SceneObject horse = world.CreateObject(name);
-        horse.Tag = "Animal";
-        horse.Transform.SetPositionAndRotation(feet, Angles.FromEuler(0f, yaw, 0f));
-        Animator animator = HorseRig.Fill(horse, HorseControllers.Locomotion, look, saddled: true);
-        animator.UpdateMode = AnimatorUpdateMode.PhysicsSteps;
-        CapsuleCollider capsule = horse.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.55f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0f, 2f / 1.98f, 0f);
-        capsule.Material = new PhysicsMaterial("Horse", friction: 0f);
-        RigidBody body = horse.AddComponent<RigidBody>();
-        body.Mass = 500f;
-        body.FreezeRotation = FrozenRotation.All;
+        (SceneObject horse, _) = RanchHorse.Build(world, name, feet, yaw, look, HorseControllers.Locomotion, saddled: true);
+        // The locomotion keeps the centre at the height over 1.98 that it gives every capsule.
+        RanchHorse.Body(horse, 2f / 1.98f).FreezeRotation = FrozenRotation.All;
         HorseRagdollParts.Fill(horse, Scenes.GameLayers.Ragdoll, collidersOn: true);
         horse.AddComponent<HorseRagdollSupport>();
         HorseControl control = horse.AddComponent<HorseControl>();

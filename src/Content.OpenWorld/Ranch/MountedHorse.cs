@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
 using Ranfold.Content.Rigs;
@@ -23,20 +22,9 @@ internal static class MountedHorse
 
     public static Parts Build(World world, string name, Vector3 feet, float yaw, HorseLook look)
     {
-        SceneObject horse = world.CreateObject(name);
-        horse.Tag = "Animal";
-        horse.Transform.SetPositionAndRotation(feet, Angles.FromEuler(0f, yaw, 0f));
-        Animator animator = HorseRig.Fill(horse, HorseControllers.Mounted, look, saddled: true);
-        animator.UpdateMode = AnimatorUpdateMode.PhysicsSteps;
+        (SceneObject horse, Animator animator) = RanchHorse.Build(world, name, feet, yaw, look, HorseControllers.Mounted, saddled: true);
         animator.ApplyRootMotion = true;
-        CapsuleCollider capsule = horse.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.55f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0f, 1f, 0f);
-        capsule.Material = new PhysicsMaterial("Horse", friction: 0f);
-        RigidBody body = horse.AddComponent<RigidBody>();
-        body.Mass = 500f;
-        body.FreezeRotation = FrozenRotation.All;
+        RanchHorse.Body(horse, 1f).FreezeRotation = FrozenRotation.All;
         HorseRagdollParts.Parts ragdoll = HorseRagdollParts.Fill(horse, Scenes.GameLayers.Ragdoll);
         animalcntl control = horse.AddComponent<animalcntl>();
         control._boxCol = ragdoll.Colliders;
