@@ -55,13 +55,15 @@ public sealed class HorseRagdollTests
         using var w = new HorseWorld();
         (SceneObject horse, HorseRagdoll ragdoll) = Build(w, new Vector3(0f, 0.5f, 0f));
         w.Host.Step(2);
+        // Floating, so that only the wrench loads the joints, not the horse's weight.
+        w.World.Physics.Gravity = Vector3.Zero;
         ragdoll.IsRagdolled = true;
         string[] uppers = [HorseBones.LeftFrontUpperLeg, HorseBones.RightFrontUpperLeg, HorseBones.LeftHindUpperLeg, HorseBones.RightHindUpperLeg];
         string[] lowers = [HorseBones.LeftFrontLowerLeg, HorseBones.RightFrontLowerLeg, HorseBones.LeftHindLowerLeg, HorseBones.RightHindLowerLeg];
         Quaternion[] rest = new Quaternion[4];
         for (int leg = 0; leg < 4; leg++)
             rest[leg] = horse.Transform.Find(lowers[leg])!.LocalRotation;
-        for (int frame = 0; frame < 90; frame++)
+        for (int frame = 0; frame < 45; frame++)
         {
             for (int leg = 0; leg < 4; leg++)
             {
@@ -71,6 +73,8 @@ public sealed class HorseRagdollTests
             }
             w.Host.Step(1);
         }
+        // Let go: the limits, not the wrench, decide where the legs come to rest.
+        w.Host.Step(45);
         for (int leg = 0; leg < 4; leg++)
         {
             Transform upper = horse.Transform.Find(uppers[leg])!, lower = horse.Transform.Find(lowers[leg])!;
