@@ -50,5 +50,6 @@ public static class GameStart
         ArgumentNullException.ThrowIfNull(store);
         world.Preferences = store;
         SaveLoad.Store = store;
+        Interface.Menus.ComputerPreferences.Apply(world);
     }
 }

@@ -70,6 +70,56 @@ public sealed class SettingsTests
         Assert.Equal(0, home.Host.World.Preferences.GetInt("TouchControls"));
     }
 
+    [Fact]
+    public void TheComputerRows_StoreAndApplyAtOnce_AndTheLookSpeedScalesTheNextLevelsMouse()
+    {
+        using var home = new HomeMenuFixture();
+        Engine.World world = home.Host.World;
+        home.Click("Menu/Settings");
+        int clicksBefore = home.Clicks;
+
+        home.Click("Settings/Card/Show the frame rate");
+        Assert.Equal(1, world.Preferences.GetInt("ShowFrameRate"));
+        Assert.True(world.Rendering.Graphics.ShowFrameRate);
+        Assert.Equal(clicksBefore + 1, home.Clicks);
+
+        Slider volume = home.Find("Settings/Card/Volume %").GetComponent<Slider>()!;
+        Assert.Equal(100f, volume.Value);
+        PressNearStart(home, volume);
+        Assert.Equal(0, world.Preferences.GetInt("MasterVolume", -1));
+        Assert.Equal(0f, world.Audio.MasterVolume);
+
+        Slider look = home.Find("Settings/Card/Mouse look speed %").GetComponent<Slider>()!;
+        PressNearEnd(home, look);
+        int percent = world.Preferences.GetInt("MouseLookSpeed");
+        Assert.InRange(percent, 290, 300);
+        float standard = new DesktopInput().mouseSensitivity;
+        world.Scenes.Load(Ranfold.Content.Scenes.GameScenes.Downtown);
+        home.Host.Step(2);
+        Assert.Equal(percent / 100f * standard, world.FindObjectOfType<DesktopInput>()!.mouseSensitivity, 3);
+    }
+
+    [Theory]
+    [InlineData("MouseLookSpeed", 5000, 100)]
+    [InlineData("MouseLookSpeed", -3, 100)]
+    [InlineData("MasterVolume", 101, 100)]
+    public void AStoredComputerValueOutOfRange_ReadsAsTheDefault(string key, int stored, int expected)
+    {
+        using var home = new HomeMenuFixture();
+        home.Host.World.Preferences.SetInt(key, stored);
+        home.Click("Menu/Settings");
+
+        string row = key == "MasterVolume" ? "Volume %" : "Mouse look speed %";
+        Assert.Equal(expected, home.Find("Settings/Card/" + row).GetComponent<Slider>()!.Value);
+    }
+
+    private static void PressNearStart(HomeMenuFixture home, Slider slider)
+    {
+        Assert.True(slider.SceneObject.RectTransform!.TryGetScreenRect(out UIRect track));
+        home.Host.Input.ClickAt(new Vector2(track.X + 1f, track.Center.Y));
+        home.Host.Step(3);
+    }
+
     // Presses the track just short of its right end, where the value jumps to the top of the range.
     private static void PressNearEnd(HomeMenuFixture home, Slider slider)
     {

@@ -27,6 +27,22 @@ public static partial class LevelHud
         o.SetActive(false);
     }
 
+    // Four short strokes on the diagonals round the crosshair, shown for a moment when a shot lands.
+    private static void HitConfirm(SceneTransform canvas)
+    {
+        SceneObject o = Centred(canvas, "Hit confirm", Vector2.Zero);
+        var strokes = new Image[4];
+        for (int i = 0; i < strokes.Length; i++)
+        {
+            float angle = MathF.PI * (0.25f + 0.5f * i);
+            Vector2 along = new(MathF.Cos(angle), MathF.Sin(angle));
+            SceneObject stroke = Centred(o.Transform, "Stroke", new Vector2(14f, 3f), along * 20f);
+            stroke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            strokes[i] = Decoration(stroke, null, UIStyle.TextColor);
+        }
+        o.AddComponent<HitConfirmTick>().strokes = strokes;
+    }
+
     // The fuse of a grenade in hand, just under the crosshair.
     private static void GrenadeFuseDisplay(SceneTransform canvas)
     {

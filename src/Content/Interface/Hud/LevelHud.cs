@@ -38,6 +38,7 @@ public static partial class LevelHud
         Radar(canvas);
         Crosshair(canvas);
         HitMarkers(canvas);
+        HitConfirm(canvas);
         GrenadeFuseDisplay(canvas);
         Health(canvas);
         Ammunition(canvas);

@@ -65,7 +65,7 @@ internal static class HomeMenu
         Veil(settings.Transform, MenuStyle.Veil);
         const float width = 820f;
         const float inner = width - 2f * 64f;
-        SceneTransform card = Card(settings.Transform, "Card", width, 670f).Transform;
+        SceneTransform card = Card(settings.Transform, "Card", width, 900f).Transform;
         Heading(card, "Settings", 36f, width);
 
         Toggle autoShoot = Toggle(card, "Fire by itself when a soldier is in the crosshair", 64f, 150f, inner, isOn: false);
@@ -83,9 +83,14 @@ internal static class HomeMenu
         aiming.OnValueChanged.Add(_ => settings.OnTouchpadAimingSensitivityChanged());
         settings.touchpadAimingSensitivitySlider = aiming;
 
-        Label(At(card, "Hint", 64f, 460f, inner, 40f), "The look speeds set how fast the touch pad turns the view, with and without aiming.",
+        Label(At(card, "Hint", 64f, 450f, inner, 40f), "The look speeds set how fast the touch pad turns the view, with and without aiming.",
             UIStyle.SmallFontSize, TextAlignment.MiddleLeft, UIStyle.MutedTextColor);
-        Button(card, "Back", (width - MenuStyle.ButtonWidth) * 0.5f, 550f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, settings.OnBack);
+
+        ComputerSettings computer = settings.SceneObject.AddComponent<ComputerSettings>();
+        computer.mouseLook = SliderRow(card, "Mouse look speed %", 64f, 520f, inner, ComputerPreferences.MinimumMouseLook, ComputerPreferences.MaximumMouseLook);
+        computer.volume = SliderRow(card, "Volume %", 64f, 600f, inner, 0f, 100f);
+        computer.frameRate = Toggle(card, "Show the frame rate", 64f, 680f, inner, isOn: false);
+        Button(card, "Back", (width - MenuStyle.ButtonWidth) * 0.5f, 780f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, settings.OnBack);
     }
 
     private static void WeaponCarousel(SceneTransform canvas, SceneObject[] weapons, float centreX)

@@ -129,6 +129,8 @@ internal static class DowntownArmoury
         flash.StartColor = new Color(1f, 0.85f, 0.45f);
         flash.BlendMode = ParticleBlendMode.Additive;
         flash.Shape.Angle = 12f;
+        // Born at the muzzle itself: the shape's default radius of a metre scattered flashes round the gun.
+        flash.Shape.Radius = 0.01f;
         return flash;
     }
 }

@@ -76,7 +76,8 @@ internal static class DowntownPlayer
         player.weaponSettings.AllWeapons[2] = shotgun;
         player.weaponSettings.CurrentWeapon = rifle;
         player.Validate();
-        root.AddComponent<DesktopInput>();
+        DesktopInput input = root.AddComponent<DesktopInput>();
+        input.mouseSensitivity *= Interface.Menus.ComputerPreferences.MouseLook(world.Preferences) / 100f;
         FootstepSounds footsteps = root.AddComponent<FootstepSounds>();
         footsteps.audioSource = root.AddComponent<AudioSource>();
         footsteps.footsetpData = CitySurfaces.Footsteps;
