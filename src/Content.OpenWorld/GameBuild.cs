@@ -1,15 +1,28 @@
 using System;
 using Engine;
 using Engine.Scenes;
+using Ranfold.Content.OpenWorld.Ranch;
+using Ranfold.Content.Scenes;
 
 namespace Ranfold.Content.OpenWorld;
 
 /// <summary>The whole game as the executable starts it: the shooter's scenes, then the open world's.</summary>
 public static class GameBuild
 {
-    /// <summary>The open world's scenes, in build order after the shooter's.</summary>
-    public static ReadOnlySpan<SceneDefinition> OpenWorldScenes => Array.Empty<SceneDefinition>();
+    private static readonly SceneDefinition[] scenes = [new SceneDefinition(RanchScene.Name, RanchScene.Build)];
 
-    /// <summary>Prepares <paramref name="world"/> with the whole build list; see <see cref="GameStart.Prepare"/>.</summary>
-    public static void Prepare(World world) => GameStart.Prepare(world, OpenWorldScenes);
+    private static readonly GameLocation[] locations =
+    [
+        new GameLocation(RanchScene.Name, "locations/ranch",
+            "Ranch. Saddle up in the yard and ride the paddocks, the jumps and the hill; a few of the dead wander the fields."),
+    ];
+
+    /// <summary>The open world's scenes, in build order after the shooter's.</summary>
+    public static ReadOnlySpan<SceneDefinition> OpenWorldScenes => scenes;
+
+    /// <summary>The open world's locations on the location screen, after the shooter's.</summary>
+    public static ReadOnlySpan<GameLocation> OpenWorldLocations => locations;
+
+    /// <summary>Prepares <paramref name="world"/> with the whole build list; see <see cref="GameStart.Prepare(World, ReadOnlySpan{SceneDefinition}, ReadOnlySpan{GameLocation})"/>.</summary>
+    public static void Prepare(World world) => GameStart.Prepare(world, OpenWorldScenes, OpenWorldLocations);
 }

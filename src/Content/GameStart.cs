@@ -19,19 +19,29 @@ public static class GameStart
     /// the auto-loaded objects load, the layers get their names and the shooter's scenes (Home at index 0) then
     /// <paramref name="moreScenes"/> join the build list, in that order. Loads no scene.
     /// </summary>
-    public static void Prepare(World world, params ReadOnlySpan<SceneDefinition> moreScenes)
+    public static void Prepare(World world, params ReadOnlySpan<SceneDefinition> moreScenes) => Prepare(world, moreScenes, []);
+
+    /// <summary>
+    /// Prepares <paramref name="world"/> as the overload without locations does, and offers
+    /// <paramref name="moreLocations"/> on the location screen after the shooter's own (each names a scene of the build
+    /// list; one that names none is left off the screen).
+    /// </summary>
+    public static void Prepare(World world, ReadOnlySpan<SceneDefinition> moreScenes, ReadOnlySpan<GameLocation> moreLocations)
     {
         ArgumentNullException.ThrowIfNull(world);
         UsePreferences(world, world.Preferences);
         AutoLoader.LoadAutoLoadableObjects();
+        GameLocation.Reset();
         GameScenes.Register(world);
         foreach (SceneDefinition scene in moreScenes)
             world.Scenes.Add(scene);
+        foreach (GameLocation location in moreLocations)
+            GameLocation.Register(location);
     }
 
     /// <summary>
     /// Makes <paramref name="store"/> the world's preference store and the one the stored settings read: the
-    /// executable calls it once the data folder is known, after <see cref="Prepare"/> has built the list that the
+    /// executable calls it once the data folder is known, after <see cref="Prepare(World, ReadOnlySpan{SceneDefinition})"/> has built the list that the
     /// command line's scene is looked up in.
     /// </summary>
     public static void UsePreferences(World world, PreferenceStore store)

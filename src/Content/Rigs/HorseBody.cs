@@ -8,14 +8,19 @@ internal static class HorseBody
 {
     public const int LeftFront = 0, RightFront = 1, LeftHind = 2, RightHind = 3;
 
-    /// <summary>Swings a leg's hoof forward by <paramref name="swing"/> and folds its lower part back by <paramref name="fold"/>; the hoof stays level.</summary>
+    /// <summary>
+    /// Swings a leg's hoof forward by <paramref name="swing"/> and folds it by <paramref name="fold"/>: a front leg at the
+    /// knee, its hoof going back; a hind leg at the hock, whose point goes back while the hoof comes forward. The hoof
+    /// stays level.
+    /// </summary>
     public static void Leg(Pose pose, int leg, float swing, float fold, float spread = 0f)
     {
         int upper = Legs[leg];
         bool left = leg == LeftFront || leg == LeftHind;
+        float bend = leg >= LeftHind ? -fold : fold;
         pose.Turn(upper, -swing, 0f, left ? -spread : spread);
-        pose.Turn(upper + 1, fold);
-        pose.Turn(upper + 2, swing - fold);
+        pose.Turn(upper + 1, bend);
+        pose.Turn(upper + 2, swing - bend);
     }
 
     /// <summary>

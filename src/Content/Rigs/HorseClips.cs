@@ -26,8 +26,8 @@ internal static class HorseClips
         Trunk(p, new Vector3(0f, -0.25f, 0f), pitch: -8f + Wave.Sin(t));
         Leg(p, LeftFront, 5f, 15f);
         Leg(p, RightFront, 5f, 15f);
-        Leg(p, LeftHind, 28f, 55f);
-        Leg(p, RightHind, 28f, 55f);
+        Leg(p, LeftHind, -25f, 50f);
+        Leg(p, RightHind, -25f, 50f);
         Neck(p, -10f, nod: -10f);
         Tail(p, 20f);
         Capsule(p, 1.7f);
@@ -71,8 +71,9 @@ internal static class HorseClips
         Capsule(p, 2f + 0.3f * rear);
     }, samples: 36);
 
-    public static readonly AnimationClip JumpCanter = Leap("H_Jump_Canter", 1f, 5f, 0.6f);
-    public static readonly AnimationClip JumpSprint = Leap("H_Jump_Sprint", 0.9f, 8f, 0.5f);
+    // The pose rises a little; a horse with a dynamic body is lifted the rest of the way at take-off.
+    public static readonly AnimationClip JumpCanter = Leap("H_Jump_Canter", 1f, 5f, 0.25f, 1.4f);
+    public static readonly AnimationClip JumpSprint = Leap("H_Jump_Sprint", 0.9f, 8f, 0.2f, 1.4f);
 
     public static readonly AnimationClip Idle0 = Pose.Bake(Body, "Idle 0", 3f, false, (t, p) =>
     {
@@ -140,8 +141,9 @@ internal static class HorseClips
         Trunk(p, new Vector3(0f, -0.85f * lying, 0f), pitch: 12f * hind * (1f - hind) * 4f - 14f * front * (1f - front) * 4f, roll: roll);
         Leg(p, LeftFront, 60f * (1f - front), 150f * (1f - front));
         Leg(p, RightFront, 60f * (1f - front) * (1f - 0.3f * front), 150f * (1f - front));
-        Leg(p, LeftHind, 70f * (1f - hind), 120f * (1f - hind));
-        Leg(p, RightHind, 70f * (1f - hind), 120f * (1f - hind));
+        // Lying, the hocks rest on the ground behind and the hind hooves lie forward under the belly.
+        Leg(p, LeftHind, -36f * (1f - hind), 126f * (1f - hind));
+        Leg(p, RightHind, -36f * (1f - hind), 126f * (1f - hind));
         Neck(p, -10f * front + 20f * (1f - front));
         Tail(p, 5f);
         Capsule(p, 0.9f + 1.1f * (1f - lying));
@@ -149,16 +151,26 @@ internal static class HorseClips
 
     private static AnimationClip Gait(string name, float length, HorseGait gait) => Pose.Bake(Body, name, length, true, (t, p) => gait.Step(p, t));
 
-    /// <summary>A jump over <paramref name="distance"/> metres: gather, take off, tuck, land.</summary>
-    private static AnimationClip Leap(string name, float length, float distance, float height) => Pose.Bake(Body, name, length, false, (t, p) =>
+    /// <summary>
+    /// A jump over <paramref name="distance"/> metres: gather, take off, tuck, land; the body is lifted by
+    /// <paramref name="lift"/> metres at take-off.
+    /// </summary>
+    private static AnimationClip Leap(string name, float length, float distance, float height, float lift)
+    {
+        AnimationClip clip = Flight(name, length, distance, height);
+        clip.AddEvent(new AnimationEvent(0.15f * length, HorseLeap.TakeOffEvent) { FloatArgument = lift });
+        return clip;
+    }
+
+    private static AnimationClip Flight(string name, float length, float distance, float height) => Pose.Bake(Body, name, length, false, (t, p) =>
     {
         float air = Wave.Bump(t, 0.15f, 0.85f), gather = Wave.Bump(t, 0f, 0.3f), land = Wave.Bump(t, 0.7f, 1f);
         float pitch = -14f * Wave.Bump(t, 0.1f, 0.5f) + 12f * Wave.Bump(t, 0.45f, 0.85f);
         Trunk(p, new Vector3(0f, height * air - 0.12f * gather - 0.1f * land, distance * t), pitch: pitch);
         Leg(p, LeftFront, 45f * air, 120f * air);
         Leg(p, RightFront, 40f * air, 115f * air);
-        Leg(p, LeftHind, -25f * air + 30f * gather, 50f * air + 30f * gather);
-        Leg(p, RightHind, -30f * air + 30f * gather, 45f * air + 30f * gather);
+        Leg(p, LeftHind, -25f * air + 30f * gather, 50f * air + 10f * gather);
+        Leg(p, RightHind, -30f * air + 30f * gather, 45f * air + 10f * gather);
         Neck(p, 12f * air - 10f * gather);
         Tail(p, 20f + 30f * air);
         Capsule(p, 2f - 0.4f * air);

@@ -13,13 +13,23 @@ namespace Ranfold.Content.Rigs;
 public static class HorseControllers
 {
     private static readonly System.Lazy<AnimatorController> locomotion = new(CreateLocomotion);
-    private static readonly System.Lazy<AnimatorController> ridden = new(CreateRidden);
+    private static readonly System.Lazy<AnimatorController> ridden = new(() => CreateRidden("HorseRidden", 1f));
+    private static readonly System.Lazy<AnimatorController> mounted = new(() => CreateRidden("HorseMounted", MountedScale));
+
+    /// <summary>The mounted controller's "Forward" for each gait, against the ridden one's 1, 2, 3 and 5.</summary>
+    public const float MountedScale = 0.3f;
 
     /// <summary>For a horse moved by its physics body: "Forward" 0 to 1, "Jump" the vertical speed in the air.</summary>
     public static AnimatorController Locomotion => locomotion.Value;
 
     /// <summary>For a ridden horse moved by root motion: "Forward" 0 to 5, "Jump" a press.</summary>
     public static AnimatorController Ridden => ridden.Value;
+
+    /// <summary>
+    /// As <see cref="Ridden"/>, for a stick fed straight in: "Forward" 0 to 1.5 walks at 0.3, trots at 0.6, canters at
+    /// 0.9 and gallops at 1.5; a jump press above a walk jumps, else the horse rears with a neigh.
+    /// </summary>
+    public static AnimatorController Mounted => mounted.Value;
 
     private static AnimatorController CreateLocomotion()
     {
@@ -44,16 +54,17 @@ public static class HorseControllers
         return c;
     }
 
-    private static AnimatorController CreateRidden()
+    private static AnimatorController CreateRidden(string name, float speedScale)
     {
-        var c = new AnimatorController("HorseRidden");
+        var c = new AnimatorController(name);
         c.AddFloat(P.Forward);
         c.AddFloat(P.Turn);
         c.AddBool(P.Jump);
         AnimatorLayer layer = c.AddLayer("Base Layer");
-        AnimatorState grounded = layer.AddState("Grounded.Grounded", Gaits(speedScale: 1f));
-        (AnimatorState neigh, AnimatorState canterJump) = AddActions(layer, grounded);
-        grounded.AddTransition(canterJump).When(AnimatorCondition.IsTrue(P.Jump)).When(AnimatorCondition.Greater(P.Forward, 0.75f)).Over(0.1f);
+        AnimatorState grounded = layer.AddState("Grounded.Grounded", Gaits(speedScale));
+        (AnimatorState neigh, AnimatorState canterJump, AnimatorState sprintJump) = AddActions(layer, grounded);
+        grounded.AddTransition(sprintJump).When(AnimatorCondition.IsTrue(P.Jump)).When(AnimatorCondition.Greater(P.Forward, 4f * speedScale)).Over(0.1f);
+        grounded.AddTransition(canterJump).When(AnimatorCondition.IsTrue(P.Jump)).When(AnimatorCondition.Greater(P.Forward, 0.75f * speedScale)).Over(0.1f);
         grounded.AddTransition(neigh).When(AnimatorCondition.IsTrue(P.Jump)).Over(0.1f);
         return c;
     }
@@ -76,7 +87,7 @@ public static class HorseControllers
         (new Vector2(0f, 5f * speedScale), HorseClips.Sprint));
 
     /// <summary>The states both controllers share; each one that ends goes back to <paramref name="grounded"/>.</summary>
-    private static (AnimatorState Neigh, AnimatorState CanterJump) AddActions(AnimatorLayer layer, AnimatorState grounded)
+    private static (AnimatorState Neigh, AnimatorState CanterJump, AnimatorState SprintJump) AddActions(AnimatorLayer layer, AnimatorState grounded)
     {
         AnimatorState neigh = layer.AddState("H_Neigh", HorseClips.Neigh);
         AnimatorState canterJump = layer.AddState("H_Jump_Canter", HorseClips.JumpCanter);
@@ -90,6 +101,6 @@ public static class HorseControllers
         ending.Add(layer.AddState("GetUp.GetUpFromBack", HorseClips.GetUpFromBack));
         foreach (AnimatorState state in ending)
             state.AddTransition(grounded).AtExitTime(0.92f).Over(0.08f);
-        return (neigh, canterJump);
+        return (neigh, canterJump, sprintJump);
     }
 }

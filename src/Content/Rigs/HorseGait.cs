@@ -5,7 +5,7 @@ namespace Ranfold.Content.Rigs;
 
 /// <summary>
 /// The shape of a horse's gait: each leg strikes forward at its own moment of the cycle (the footfall order tells the
-/// gaits apart), folds as it swings forward, and the body heaves, rocks and travels <see cref="Stride"/> metres per
+/// gaits apart), folds (at the knee in front, the hock behind) as it swings forward, and the body heaves, rocks and travels <see cref="Stride"/> metres per
 /// cycle, turning <see cref="Turn"/> degrees (both become root motion).
 /// </summary>
 internal readonly record struct HorseGait(float Swing, float Fold, Vector4 Strikes, float Heave, float Rock, float Nod, float Stride, float Turn = 0f)
@@ -30,7 +30,9 @@ internal readonly record struct HorseGait(float Swing, float Fold, Vector4 Strik
         for (int leg = 0; leg < 4; leg++)
         {
             float strike = leg switch { LeftFront => Strikes.X, RightFront => Strikes.Y, LeftHind => Strikes.Z, _ => Strikes.W };
-            Leg(pose, leg, Swing * Wave.Cos(t, -strike), Fold * Wave.Lift(t, 0.5f - strike));
+            // A hock folds less far than a knee.
+            float fold = leg >= LeftHind ? Fold * 0.6f : Fold;
+            Leg(pose, leg, Swing * Wave.Cos(t, -strike), fold * Wave.Lift(t, 0.5f - strike));
         }
         float heave = Rock > 0f ? Wave.Cos(t) : Wave.Cos(2f * t);
         Trunk(pose, new Vector3(0f, -Heave * 0.5f * (1f + heave), Stride * t), pitch: Rock * Wave.Sin(t));

@@ -23,6 +23,9 @@ internal static class HorseSkeleton
         Definition.IndexOf(HorseBones.RightHindUpperLeg),
     ];
 
+    /// <summary>Degrees the hind leg's upper bone slopes back from the hip to the hock at rest.</summary>
+    public const float HockAngle = 14f;
+
     private static Skeleton Create()
     {
         var s = new Skeleton();
@@ -33,16 +36,17 @@ internal static class HorseSkeleton
         s.Add(HorseBones.Head, new Vector3(0f, 0.72f, 0f), restPitch: 75f);
         AddLeg(s, HorseBones.LeftFrontUpperLeg, HorseBones.LeftFrontLowerLeg, HorseBones.LeftFrontHoof, new Vector3(-0.2f, -0.2f, 0.1f), 0.5f, 0.48f);
         AddLeg(s, HorseBones.RightFrontUpperLeg, HorseBones.RightFrontLowerLeg, HorseBones.RightFrontHoof, new Vector3(0.2f, -0.2f, 0.1f), 0.5f, 0.48f);
-        AddLeg(s, HorseBones.LeftHindUpperLeg, HorseBones.LeftHindLowerLeg, HorseBones.LeftHindHoof, new Vector3(-0.2f, -0.15f, -0.05f), 0.55f, 0.45f);
-        AddLeg(s, HorseBones.RightHindUpperLeg, HorseBones.RightHindLowerLeg, HorseBones.RightHindHoof, new Vector3(0.2f, -0.15f, -0.05f), 0.55f, 0.45f);
+        AddLeg(s, HorseBones.LeftHindUpperLeg, HorseBones.LeftHindLowerLeg, HorseBones.LeftHindHoof, new Vector3(-0.2f, -0.15f, -0.05f), 0.55f, 0.45f, HockAngle);
+        AddLeg(s, HorseBones.RightHindUpperLeg, HorseBones.RightHindLowerLeg, HorseBones.RightHindHoof, new Vector3(0.2f, -0.15f, -0.05f), 0.55f, 0.45f, HockAngle);
         s.Add(HorseBones.Tail, new Vector3(0f, 0.08f, -0.3f), restPitch: -150f);
         return s;
     }
 
-    private static void AddLeg(Skeleton s, string upper, string lower, string hoof, Vector3 at, float upperLength, float lowerLength)
+    // The hind legs stand with the hock behind the hip and the cannon upright below it.
+    private static void AddLeg(Skeleton s, string upper, string lower, string hoof, Vector3 at, float upperLength, float lowerLength, float hock = 0f)
     {
-        s.Add(upper, at);
-        s.Add(lower, new Vector3(0f, -upperLength, 0f));
+        s.Add(upper, at, restPitch: hock);
+        s.Add(lower, new Vector3(0f, -upperLength, 0f), restPitch: -hock);
         s.Add(hoof, new Vector3(0f, -lowerLength, 0f));
     }
 }

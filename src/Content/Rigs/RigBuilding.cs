@@ -22,6 +22,23 @@ internal static class RigBuilding
     public static void Sphere(Transform bone, float radius, Vector3 centre, Material material) =>
         Attach(bone, Shared("Sphere", new Vector3(radius), centre, () => Meshes.Sphere(radius, 12)), material);
 
+    /// <summary>A smooth body part with the half-extents <paramref name="radii"/>: a barrel, a rump, a muscled neck.</summary>
+    public static void Ellipsoid(Transform bone, Vector3 radii, Vector3 centre, Material material) =>
+        Attach(bone, Shared("Ellipsoid", radii, centre, () => Stretched(Meshes.Sphere(1f, 16), radii)), material);
+
+    private static Mesh Stretched(Mesh unit, Vector3 radii)
+    {
+        var positions = new Vector3[unit.Positions.Length];
+        var normals = new Vector3[unit.Normals.Length];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            positions[i] = unit.Positions[i] * radii;
+            // A normal of a stretched surface shrinks along the stretch.
+            normals[i] = Vector3.Normalize(unit.Normals[i] / radii);
+        }
+        return new Mesh(unit.Name, positions, normals, (int[])unit.Triangles.Clone(), unit.Colors, unit.Uvs);
+    }
+
     private static void Attach(Transform bone, Mesh mesh, Material material)
     {
         var renderer = bone.SceneObject.AddComponent<MeshRenderer>();

@@ -18,7 +18,7 @@ public static class GameScenes
     /// <summary>The name of the scene that shows every part of the engine at once.</summary>
     public const string Sandbox = "Sandbox";
 
-    /// <summary>Names the game's layers and adds its scenes to <paramref name="world"/>'s build list, in build order (Home is index 0).</summary>
+    /// <summary>Names the game's layers and adds its scenes to <paramref name="world"/>'s build list, in build order (Home is index 0), and its locations to the location screen.</summary>
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -26,5 +26,7 @@ public static class GameScenes
         world.Scenes.Add(new SceneDefinition(Home, HomeScene.Build));
         world.Scenes.Add(new SceneDefinition(Downtown, DowntownScene.Build));
         world.Scenes.Add(new SceneDefinition(Sandbox, SandboxScene.Build));
+        GameLocation.Register(new GameLocation(Downtown, "locations/downtown",
+            "Downtown. Soldiers hold the plaza and the streets around it; the dead walk the alleys beyond."));
     }
 }

@@ -43,16 +43,24 @@ internal static class HomeScene
         HomeMenu.Build(world, weapons, Locations(world), StandScreenX);
     }
 
-    /// <summary>The playable locations, with their pictures and descriptions.</summary>
-    public static LocationChoose.LocationInfo[] Locations(World world) =>
-    [
-        new LocationChoose.LocationInfo
+    /// <summary>The playable locations registered at start-up whose scenes are in the build list, with their pictures and descriptions.</summary>
+    public static LocationChoose.LocationInfo[] Locations(World world)
+    {
+        var locations = new System.Collections.Generic.List<LocationChoose.LocationInfo>();
+        foreach (GameLocation location in GameLocation.Registered)
         {
-            image = new Sprite("locations/downtown", (int)LocationPictureSize.X, (int)LocationPictureSize.Y),
-            sceneIndex = world.Scenes.IndexOf(GameScenes.Downtown),
-            info = "Downtown. Soldiers hold the plaza and the streets around it; the dead walk the alleys beyond.",
-        },
-    ];
+            int index = world.Scenes.IndexOf(location.SceneName);
+            if (index < 0)
+                continue;
+            locations.Add(new LocationChoose.LocationInfo
+            {
+                image = new Sprite(location.Picture, (int)LocationPictureSize.X, (int)LocationPictureSize.Y),
+                sceneIndex = index,
+                info = location.Info,
+            });
+        }
+        return [.. locations];
+    }
 
     private static void Sounds(World world)
     {

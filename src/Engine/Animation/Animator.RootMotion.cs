@@ -12,7 +12,7 @@ public sealed partial class Animator
     /// Turns the step's root travel into <see cref="DeltaPosition"/> and <see cref="DeltaRotation"/>, then hands them to
     /// the behaviours that take root motion, or applies them itself when none does and <see cref="ApplyRootMotion"/> is set.
     /// </summary>
-    private void MoveRoot()
+    private void MoveRoot(float deltaTime)
     {
         Transform? root = rootChannel >= 0 ? bones[rootChannel] : null;
         if (root is null)
@@ -44,8 +44,28 @@ public sealed partial class Animator
         }
         if (taken || !ApplyRootMotion)
             return;
+        if (SceneObject.GetComponent<Physics.RigidBody>() is { IsKinematic: false } body)
+        {
+            MoveBody(body, deltaTime);
+            return;
+        }
         if (DeltaPosition != Vector3.Zero)
             Transform.Position += DeltaPosition;
+        if (DeltaRotation != Quaternion.Identity)
+            Transform.Rotation *= DeltaRotation;
+    }
+
+    /// <summary>
+    /// A dynamic body on the object is steered rather than placed, so that it still collides: the horizontal travel
+    /// becomes its horizontal velocity over the step, while gravity and contacts keep the vertical one.
+    /// </summary>
+    private void MoveBody(Physics.RigidBody body, float deltaTime)
+    {
+        if (deltaTime > 0f)
+        {
+            Vector3 velocity = body.Velocity;
+            body.Velocity = new Vector3(DeltaPosition.X / deltaTime, velocity.Y, DeltaPosition.Z / deltaTime);
+        }
         if (DeltaRotation != Quaternion.Identity)
             Transform.Rotation *= DeltaRotation;
     }

@@ -48,7 +48,9 @@ public sealed partial class Animator : Behaviour
 
     /// <summary>
     /// Whether the animator moves its own object by the root motion when none of the object's behaviours takes it in
-    /// <see cref="Behaviour.OnAnimatorMove"/>.
+    /// <see cref="Behaviour.OnAnimatorMove"/>. With a dynamic <see cref="Physics.RigidBody"/> on the object the travel sets
+    /// the body's horizontal velocity (its vertical velocity is left to gravity and contacts) instead of moving the
+    /// transform, and the turn turns the body.
     /// </summary>
     public bool ApplyRootMotion { get; set; }
 
@@ -129,7 +131,7 @@ public sealed partial class Animator : Behaviour
         UseUpTriggers();
         SamplePose();
         WritePose();
-        MoveRoot();
+        MoveRoot(deltaTime);
         SolveIK();
         DispatchEvents();
     }

@@ -95,6 +95,19 @@ public sealed partial class PhysicsWorld
         Build(collider);
     }
 
+    /// <summary>
+    /// After a collider's shapes changed size where they are: their boxes in the tree are brought up to date at once,
+    /// so queries before the next step see the new size, the body's mass and inertia follow, and it wakes.
+    /// </summary>
+    internal void ShapesResized(Collider collider)
+    {
+        foreach (RigidBodyShape s in collider.Shapes)
+            library.DynamicTree.Update(s);
+        if (collider.AttachedBody is { } body)
+            UpdateMass(body);
+        collider.Host?.SetActivationState(true);
+    }
+
     internal void MaterialChanged(Collider collider)
     {
         if (collider.Host is { } h)

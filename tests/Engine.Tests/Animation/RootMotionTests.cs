@@ -95,6 +95,27 @@ public sealed class RootMotionTests
         Approx.Equal(HipsHeight, scene.Bone(AnimationScene.Hips).LocalPosition);
     }
 
+    [Fact]
+    public void DynamicBodyOnTheObject_IsDrivenByVelocity_SoItWalksOverTheGroundAndStillFalls()
+    {
+        using var scene = new AnimationScene(0.02f);
+        scene.Animator.Controller = AnimationScene.Controller(null, AnimationScene.Slide("Walk", AnimationScene.Hips, HipsHeight, HipsHeight + new Vector3(0f, 0f, 2f)));
+        scene.Animator.RootBonePath = AnimationScene.Hips;
+        scene.Animator.ApplyRootMotion = true;
+        scene.Animator.UpdateMode = AnimatorUpdateMode.PhysicsSteps;
+        scene.Figure.Transform.Position = new Vector3(0f, 5f, 0f);
+        scene.Figure.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.3f;
+        var body = scene.Figure.AddComponent<Engine.Physics.RigidBody>();
+        body.FreezeRotation = Engine.Physics.FrozenRotation.All;
+
+        scene.Host.Step(50);
+
+        Assert.InRange(body.Velocity.Z, 1.99f, 2.01f);
+        Assert.InRange(body.Velocity.X, -0.01f, 0.01f);
+        Assert.True(body.Velocity.Y < -5f, $"vertical velocity {body.Velocity.Y} should be left to gravity");
+        Assert.InRange(scene.Figure.Transform.Position.Z, 1.9f, 2.1f);
+    }
+
     private sealed class RootMotionTaker : Behaviour
     {
         public int Calls { get; private set; }

@@ -104,7 +104,7 @@ public static class MobileControls
         RoundButton(p, "Weapons", BottomRight, new Vector2(-130f, 800f), 110f, "WEAPON", MobileIcons.Weapons).onClick.Add(panel.OnWeaponChooseRequest);
     }
 
-    private static VirtualJoystick Stick(SceneTransform parent)
+    internal static VirtualJoystick Stick(SceneTransform parent)
     {
         var centre = new Vector2(300f, 330f);
         SceneObject background = Centred(parent, "Stick", BottomLeft, centre, new Vector2(StickDiameter));

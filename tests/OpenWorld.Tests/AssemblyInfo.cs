@@ -1,0 +1,2 @@
+// The game keeps process-wide state (the stored settings, the registered locations, the event catalogue).
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
