@@ -34,8 +34,8 @@ internal static class DowntownEnemies
         world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.HitZone);
     }
 
-    /// <summary>What the enemies' eyes stop at: the city and the player.</summary>
-    public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Player);
+    /// <summary>What the enemies' eyes stop at: the city, the cars and the player.</summary>
+    public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
 
     /// <summary>
     /// A soldier at <paramref name="position"/> following <paramref name="orders"/>, patrolling <paramref name="route"/>
@@ -168,7 +168,7 @@ internal static class DowntownEnemies
         weapon.BulletPosition = muzzle.Transform;
         weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
-        LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
+        LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
             r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 2f));
         return weapon;

@@ -11,7 +11,8 @@ namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>
 /// The player of Downtown: the human rig on a character controller, with its sounds, the rifle in hand, the pistol
-/// and the shotgun in the next slots, keyboard and mouse input, and the third-person camera rig that follows it.
+/// and the shotgun in the next slots, keyboard and mouse input, the way into cars, and the third-person camera rig that
+/// follows it.
 /// </summary>
 internal static class DowntownPlayer
 {
@@ -80,6 +81,8 @@ internal static class DowntownPlayer
         footsteps.footsetpData = CitySurfaces.Footsteps;
         root.AddComponent<PlayerMenuWeapon>();
         DowntownGrenades.Equip(player, hand);
+        // The skeleton carries every visible part of the body, so hiding it hides the player at the wheel.
+        root.AddComponent<PlayerVehicleAbility>().skin = root.Transform.Find(HumanoidBones.Hips)?.SceneObject;
         return holder;
     }
 
