@@ -11,9 +11,13 @@ namespace Ranfold.Content.Vehicles;
 /// </summary>
 internal static class CarFire
 {
-    /// <summary>Fills <paramref name="o"/> with the blast and its two lasting children; returns the blast.</summary>
+    /// <summary>
+    /// Fills <paramref name="o"/> with the blast and its two lasting children; returns the blast. The emitters send
+    /// their particles along the object's +Z, so the object is turned to face up.
+    /// </summary>
     public static ParticleSystem Fill(SceneObject o)
     {
+        o.Transform.LocalRotation = Angles.FromEuler(-90f, 0f, 0f);
         ParticleSystem blast = System(o, looping: false, rate: 0f, max: 120);
         blast.Duration = 1.2f;
         blast.SetBursts([new ParticleBurst(0f, 120)]);
@@ -24,16 +28,18 @@ internal static class CarFire
         blast.Shape.Kind = ParticleShapeKind.Sphere;
         blast.Shape.Radius = 0.6f;
         blast.GravityModifier = -0.15f;
+        blast.BlendMode = ParticleBlendMode.Additive;
 
-        ParticleSystem fire = System(o.World.CreateObject("Flames", o.Transform), looping: true, rate: 45f, max: 90);
-        fire.StartLifetime = new FloatRange(0.4f, 1f);
-        fire.StartSpeed = new FloatRange(1f, 2.5f);
-        fire.StartSize = new FloatRange(0.35f, 0.8f);
+        ParticleSystem fire = System(o.World.CreateObject("Flames", o.Transform), looping: true, rate: 70f, max: 120);
+        fire.BlendMode = ParticleBlendMode.Additive;
+        fire.StartLifetime = new FloatRange(0.4f, 1.1f);
+        fire.StartSpeed = new FloatRange(1.2f, 3f);
+        fire.StartSize = new FloatRange(0.5f, 1.1f);
         fire.ColorOverLifetime = new Gradient(new GradientKey(0f, new Color(1f, 0.85f, 0.4f)), new GradientKey(0.5f, new Color(1f, 0.4f, 0.1f, 0.8f)),
             new GradientKey(1f, new Color(0.3f, 0.1f, 0.05f, 0f)));
         fire.SizeOverLifetime = LinearCurve.Between(1f, 0.3f);
         fire.Shape.Kind = ParticleShapeKind.Box;
-        fire.Shape.BoxSize = new System.Numerics.Vector3(1.2f, 0.2f, 1.2f);
+        fire.Shape.BoxSize = new System.Numerics.Vector3(1.3f, 1.2f, 0.2f);
         fire.GravityModifier = -0.3f;
 
         ParticleSystem smoke = System(o.World.CreateObject("Smoke", o.Transform), looping: true, rate: 10f, max: 60);

@@ -7,7 +7,7 @@ namespace Ranfold.Content.Vehicles;
 
 /// <summary>
 /// The look of the cars, built from flat-faced solids in code: body, cabin glass, pillars and roof, bumpers, grille,
-/// plates and mirrors merged into one mesh per kind and paint; the lamps apart, so that they can glow; and one wheel
+/// plates and mirrors merged into one mesh per kind and paint; the head and the tail lamps apart, so that they can glow; and one wheel
 /// (tyre, rim with holes that show it turning, hub) shared by every car of a kind. Heights are from the ground at rest.
 /// </summary>
 internal static class CarModels
@@ -20,7 +20,7 @@ internal static class CarModels
     private static readonly Color Taillamp = Color.FromBytes(200, 24, 20);
     private static readonly Dictionary<(CarKind, Color), Mesh> Bodies = new();
     private static readonly Dictionary<CarKind, Mesh> Wheels = new();
-    private static readonly Dictionary<CarKind, Mesh> Lamps = new();
+    private static readonly Dictionary<(CarKind, bool), Mesh> Lamps = new();
 
     /// <summary>The body of <paramref name="kind"/> in <paramref name="paint"/>, built once per pair.</summary>
     public static Mesh Body(CarKind kind, Color paint)
@@ -38,22 +38,25 @@ internal static class CarModels
         return mesh;
     }
 
-    /// <summary>The head and tail lamps of <paramref name="kind"/>, drawn apart so that their material can glow.</summary>
-    public static Mesh LampsOf(CarKind kind)
+    /// <summary>
+    /// The head lamps (<paramref name="rear"/> false) or the tail lamps of <paramref name="kind"/>, drawn apart from the
+    /// body so that each set can glow in its own colour.
+    /// </summary>
+    public static Mesh LampsOf(CarKind kind, bool rear)
     {
-        if (!Lamps.TryGetValue(kind, out Mesh? mesh))
+        if (!Lamps.TryGetValue((kind, rear), out Mesh? mesh))
         {
             var b = new ShapeBuilder();
             bool pickup = kind == CarKinds.Pickup;
-            float front = pickup ? 2.61f : 2.255f;
-            float rear = pickup ? -2.565f : -2.245f;
             for (int side = -1; side <= 1; side += 2)
             {
-                b.Box(new Vector3(side * (pickup ? 0.72f : 0.66f), pickup ? 0.95f : 0.69f, front), new Vector3(pickup ? 0.3f : 0.3f, pickup ? 0.14f : 0.1f, 0.04f), Headlamp);
-                b.Box(new Vector3(side * (pickup ? 0.86f : 0.68f), pickup ? 1.1f : 0.77f, rear), new Vector3(pickup ? 0.14f : 0.32f, pickup ? 0.28f : 0.1f, 0.04f), Taillamp);
+                if (rear)
+                    b.Box(new Vector3(side * (pickup ? 0.86f : 0.68f), pickup ? 1.1f : 0.77f, pickup ? -2.565f : -2.245f), new Vector3(pickup ? 0.14f : 0.32f, pickup ? 0.28f : 0.1f, 0.04f), Taillamp);
+                else
+                    b.Box(new Vector3(side * (pickup ? 0.72f : 0.66f), pickup ? 0.95f : 0.69f, pickup ? 2.61f : 2.255f), new Vector3(0.3f, pickup ? 0.14f : 0.1f, 0.04f), Headlamp);
             }
-            mesh = b.Build(kind.Name + " lamps");
-            Lamps.Add(kind, mesh);
+            mesh = b.Build(kind.Name + (rear ? " tail lamps" : " head lamps"));
+            Lamps.Add((kind, rear), mesh);
         }
         return mesh;
     }

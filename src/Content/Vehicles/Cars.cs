@@ -21,7 +21,8 @@ internal static class Cars
     public const float BrakeTorque = 30000f;
 
     private static readonly Material White = new("Car", Color.White);
-    private static readonly Material Lamps = new("Car lamps", Color.White) { Emission = new Color(0.55f, 0.5f, 0.42f) };
+    private static readonly Material HeadLamps = new("Car head lamps", Color.White) { Emission = new Color(0.6f, 0.58f, 0.5f) };
+    private static readonly Material TailLamps = new("Car tail lamps", Color.White) { Emission = new Color(0.45f, 0.02f, 0.01f) };
     private static readonly PhysicsMaterial Sheet = new("Metal", friction: 0.4f);
 
     /// <summary>
@@ -58,7 +59,8 @@ internal static class Cars
         body.AngularDrag = 0.6f;
 
         MeshRenderer look = Look(root, "Body", CarModels.Body(kind, paint), White, kind);
-        MeshRenderer lamps = Look(root, "Lamps", CarModels.LampsOf(kind), Lamps, kind);
+        MeshRenderer head = Look(root, "Head lamps", CarModels.LampsOf(kind, rear: false), HeadLamps, kind);
+        MeshRenderer tail = Look(root, "Tail lamps", CarModels.LampsOf(kind, rear: true), TailLamps, kind);
         Sensor(root, kind);
         for (int i = 0; i < 4; i++)
             Wheel(root, kind, right: i % 2 == 1, front: i < 2);
@@ -82,7 +84,7 @@ internal static class Cars
         vehicle.idleSound = Sound(root, "Engine", SoundLibrary.Shared.EngineLoop, loop: true, minDistance: 4f);
         WreckLook wreck = root.AddComponent<WreckLook>();
         wreck.body = look;
-        wreck.lamps = lamps;
+        wreck.lamps = [head, tail];
         return vehicle;
     }
 

@@ -17,7 +17,7 @@ internal sealed class WreckLook : Behaviour
     public MeshRenderer? body;
 
     /// <summary>The head and tail lamps.</summary>
-    public MeshRenderer? lamps;
+    public MeshRenderer[] lamps = [];
 
     private VehicleHP? hp;
     private WheelDrive? drive;
@@ -35,7 +35,8 @@ internal sealed class WreckLook : Behaviour
         if (hp is not { WasExplode: true })
             return;
         body?.Material = Soot;
-        lamps?.Material = DeadLamps;
+        foreach (MeshRenderer lamp in lamps)
+            lamp.Material = DeadLamps;
         if (drive is not null)
         {
             foreach (WheelCollider wheel in drive.Wheels)
