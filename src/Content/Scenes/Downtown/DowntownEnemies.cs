@@ -71,6 +71,7 @@ internal static class DowntownEnemies
         footsteps.footsetpData = CitySurfaces.Footsteps;
         soldier.OnValidate();
         LevelHud.AddRadarMarker(root);
+        HealthBars.Add(root);
         return soldier;
     }
 
@@ -88,6 +89,7 @@ internal static class DowntownEnemies
         HitZones<ZombieDamagable, ZombieDamagableHead>(root, head => head._damageMultiplier = HeadshotMultiplier);
         zombie.OnValidate();
         LevelHud.AddRadarMarker(root);
+        HealthBars.Add(root);
         return zombie;
     }
 
