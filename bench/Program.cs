@@ -3,29 +3,34 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using Bench.Downtown;
 using Bench.Rendering;
+using Bench.Soak;
 
 namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
-/// (<c>downtown-frames [frames]</c>) or the city benchmark in a window (<c>city-frames [meshes] [frames]</c>).
+/// (<c>downtown-frames [frames]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), or the long
+/// live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is SoakCommand.Soak or SoakCommand.Monkey)
+            return SoakCommand.Run(args);
         if (args.Length > 0 && args[0] == DowntownCrowdProbe.Command)
         {
             DowntownCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200);
-            return;
+            return 0;
         }
         if (args.Length > 0 && args[0] == "city-frames")
         {
             Console.WriteLine(RenderBenchmarks.RunCity(args.Length > 1 ? Number(args[1]) : 2000, args.Length > 2 ? Number(args[2]) : 300));
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 
     private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);

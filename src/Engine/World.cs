@@ -106,11 +106,24 @@ public sealed partial class World
         Lifecycle.DestroyNow(target);
     }
 
-    /// <summary>Tells every live behaviour that the application gained or lost focus.</summary>
-    public void NotifyFocus(bool hasFocus) => Broadcast(hasFocus, static (b, v) => b.OnApplicationFocus(v), nameof(Behaviour.OnApplicationFocus));
+    /// <summary>
+    /// Tells every live behaviour that the application gained or lost focus; on losing it, once they have heard, the
+    /// preferences are flushed to their file (the player may be about to close the game from outside).
+    /// </summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        Broadcast(hasFocus, static (b, v) => b.OnApplicationFocus(v), nameof(Behaviour.OnApplicationFocus));
+        if (!hasFocus)
+            Preferences.Flush();
+    }
 
-    /// <summary>Tells every live behaviour that the application was paused or resumed.</summary>
-    public void NotifyPause(bool isPaused) => Broadcast(isPaused, static (b, v) => b.OnApplicationPause(v), nameof(Behaviour.OnApplicationPause));
+    /// <summary>Tells every live behaviour that the application was paused or resumed; on a pause the preferences are then flushed to their file.</summary>
+    public void NotifyPause(bool isPaused)
+    {
+        Broadcast(isPaused, static (b, v) => b.OnApplicationPause(v), nameof(Behaviour.OnApplicationPause));
+        if (isPaused)
+            Preferences.Flush();
+    }
 
     /// <summary>Frees the physics simulation's native buffers; a later use makes a fresh simulation.</summary>
     private void ReleasePhysics()

@@ -55,7 +55,7 @@ internal sealed class CommandLine
     public CommandLine()
     {
         root = new RootCommand(
-            "Ranfold, an open-world action game. Exit codes: 0 done, 1 could not run (no display, unusable data folder), 2 bad arguments.")
+            "Ranfold, an open-world action game. Exit codes: 0 done, 1 could not run (no display, a window that cannot open, an unusable data folder, a screenshot that cannot be written), 2 bad arguments.")
         {
             scene, frames, screenshot, headless, stats, touch, dataDirectory, seed, width, height, fullscreen,
         };

@@ -77,6 +77,7 @@ internal static class Launcher
         }
         finally
         {
+            world.Preferences.Flush();
             Log.RemoveSink(consoleLog);
             if (fileLog is not null)
             {
@@ -103,6 +104,13 @@ internal static class Launcher
             Statistics = statistics,
             VerticalSync = !options.Stats,
             HonourTargetFrameRate = !options.Stats,
+            StartFailed = sentence =>
+            {
+                error.WriteLine($"{sentence} Run with --headless to simulate without a window.");
+                error.Flush();
+                world.Preferences.Flush();
+            },
+            StartFailureExitCode = ExitCodes.Failure,
         }, CreateLayers(world));
         world.Platform = new DesktopPlatform(host.Overlay.ShowNotice);
         try

@@ -37,6 +37,12 @@ public sealed partial class DesktopHost
             Raylib.ClearBackground(clearColor);
             for (int i = 0; i < layers.Length; i++)
                 layers[i].Present(world);
+            if (screenshotRequested)
+            {
+                statistics?.BeginExcluded();
+                SaveRequestedScreenshot();
+                statistics?.EndExcluded();
+            }
             if (frame == options.FrameLimit && screenshotPath is not null)
             {
                 statistics?.BeginExcluded();
@@ -83,10 +89,6 @@ public sealed partial class DesktopHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl))
-        {
-            options.Statistics?.BeginExcluded();
-            NameLibraryScreenshot();
-            options.Statistics?.EndExcluded();
-        }
+            screenshotRequested = true;
     }
 }

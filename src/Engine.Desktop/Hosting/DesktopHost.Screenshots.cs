@@ -8,6 +8,7 @@ namespace Engine.Desktop.Hosting;
 
 public sealed partial class DesktopHost
 {
+    private bool screenshotRequested;
     private int libraryScreenshotCount;
 
     /// <summary>
@@ -17,13 +18,16 @@ public sealed partial class DesktopHost
     internal static string ScreenshotFileName(DateTime localTime, int frameCount) =>
         string.Create(CultureInfo.InvariantCulture, $"screenshot-{localTime:yyyyMMdd-HHmmss}-frame{frameCount}.png");
 
-    // The window library saves its own F12 screenshot as "screenshotNNN.png" in the folder that was current when the
-    // window opened, and cannot be told otherwise. Opening the window from the data folder puts that file there;
-    // NameLibraryScreenshot then gives it a name that does not clash with the last run's.
-    private void OpenWindowFromDataFolder()
+    // The window library has an F12 capture of its own that cannot be switched off. It writes into the folder that was
+    // current when the window opened and copies that folder's path into a fixed buffer, so a long path there aborts the
+    // process. The window is opened from a short folder the library cannot write into ("/proc" on Linux), and the host
+    // takes the F12 screenshot itself.
+    private static string LibraryCaptureFolder => OperatingSystem.IsLinux() ? "/proc" : Path.GetTempPath();
+
+    private void OpenWindowFromCaptureFolder()
     {
         string current = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = options.DataFolder;
+        Environment.CurrentDirectory = LibraryCaptureFolder;
         try
         {
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
@@ -34,39 +38,41 @@ public sealed partial class DesktopHost
         }
     }
 
-    // Runs on the frame after F12 went down: the library wrote its file while ending the frame before.
-    private void NameLibraryScreenshot()
+    // After drawing, before the frame is shown: the frame on screen, overlay included, goes into the data folder.
+    private void SaveRequestedScreenshot()
     {
-        string written = Path.Combine(options.DataFolder, string.Create(CultureInfo.InvariantCulture, $"screenshot{libraryScreenshotCount:000}.png"));
-        libraryScreenshotCount++;
+        screenshotRequested = false;
+        RemoveLibraryScreenshot();
         string target = Path.Combine(options.DataFolder, ScreenshotFileName(DateTime.Now, world.Time.FrameCount));
-        try
+        if (ScreenCapture.TryWrite(target) is { } reason)
         {
-            File.Move(written, target, overwrite: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The screenshot could not be saved in {options.DataFolder}: {e.Message}");
-            Overlay.ShowNotice("The screenshot could not be saved.");
+            Log.Warning($"The screenshot could not be saved as {target}: {reason}");
+            Overlay.ShowNotice("The screenshot could not be saved: " + reason);
             return;
         }
         Log.Info($"Screenshot saved to {target}.");
         Overlay.ShowNotice("Screenshot saved: " + target);
     }
 
+    // Where the library can write after all (not on Linux), its copy is not wanted.
+    private void RemoveLibraryScreenshot()
+    {
+        string written = Path.Combine(LibraryCaptureFolder, string.Create(CultureInfo.InvariantCulture, $"screenshot{libraryScreenshotCount:000}.png"));
+        libraryScreenshotCount++;
+        try
+        {
+            File.Delete(written);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray copy in the temporary folder is harmless.
+        }
+    }
+
     // After drawing, before the frame is shown, so that it does not depend on the driver keeping the shown picture.
     private static void SaveScreen(string path)
     {
-        Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, path))
-                throw new IOException($"The screenshot could not be written to {path}.");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        if (ScreenCapture.TryWrite(path) is { } reason)
+            throw new IOException($"The screenshot could not be written to {path}: {reason}");
     }
 }

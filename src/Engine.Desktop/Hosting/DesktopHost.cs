@@ -98,9 +98,17 @@ public sealed partial class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         if (options.VerticalSync)
             flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Attach(LibraryCaptureFolder);
         Raylib.SetConfigFlags(flags);
-        OpenWindowFromDataFolder();
+        LibraryLog.BeginStart(EndProcessForFailedStart);
+        try
+        {
+            OpenWindowFromCaptureFolder();
+        }
+        finally
+        {
+            LibraryLog.EndStart();
+        }
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The game window could not be opened on this display.");
         Raylib.SetWindowMinSize(MinimumWindowSize, MinimumWindowSize);
@@ -108,5 +116,15 @@ public sealed partial class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    // Runs inside the library's window start, which crashes the process if it is let go on.
+    private void EndProcessForFailedStart(string sentence)
+    {
+        if (options.StartFailed is { } report)
+            report(sentence);
+        else
+            Console.Error.WriteLine(sentence);
+        Environment.Exit(options.StartFailureExitCode);
     }
 }

@@ -1,3 +1,5 @@
+using System;
+
 namespace Engine.Desktop.Hosting;
 
 /// <summary>How <see cref="DesktopHost"/> opens its window and when it stops.</summary>
@@ -15,8 +17,13 @@ public sealed record DesktopOptions
     /// <summary>Opens the window covering the monitor (borderless, as F11 does).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Asks for 4× multisampled edges. Cheap on a graphics card, about 2.5 ms a frame on a software renderer.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Asks for a 4× multisampled window (off unless changed), which smooths everything drawn into it, the user interface
+    /// included, and cannot change once the window is open. The scene's own anti-aliasing comes from the world's quality
+    /// level (<see cref="Engine.Rendering.QualitySettings"/>) and can change at run time without it. On a software renderer
+    /// it costs about 2.5 ms a frame before anything is drawn.
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     /// <summary>Waits for the monitor's refresh between frames. Turn it off to measure frame times.</summary>
     public bool VerticalSync { get; init; } = true;
@@ -35,4 +42,14 @@ public sealed record DesktopOptions
 
     /// <summary>When set, every frame's duration and the world's step duration are recorded into it.</summary>
     public FrameStatistics? Statistics { get; init; }
+
+    /// <summary>
+    /// Hears, as one sentence for the player, that the window library failed inside its own window start (no display
+    /// connection, no OpenGL context) in a way it cannot come back from; the process then ends at once with
+    /// <see cref="StartFailureExitCode"/>, since going on would crash it. Unset, the sentence goes to standard error.
+    /// </summary>
+    public Action<string>? StartFailed { get; init; }
+
+    /// <summary>The process's exit code after <see cref="StartFailed"/> (1 unless given).</summary>
+    public int StartFailureExitCode { get; init; } = 1;
 }

@@ -6,8 +6,9 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// The host's own drawing on top of every other layer: the help panel that F1 toggles, listing the controls for the
-/// keyboard, mouse and gamepad, and short notices such as where a screenshot went. Drawn with the window library's
-/// built-in font, so it works before any font is loaded.
+/// keyboard, mouse and gamepad, short notices such as where a screenshot went, and the frame rate in the top-right
+/// corner while the world's <see cref="Engine.Rendering.GraphicsOptions.ShowFrameRate"/> is on. Drawn with the window
+/// library's built-in font, so it works before any font is loaded.
 /// </summary>
 public sealed class OverlayLayer : IDesktopLayer
 {
@@ -43,6 +44,7 @@ public sealed class OverlayLayer : IDesktopLayer
     private readonly byte[] title = Utf8("Controls");
     private readonly byte[] footer = Utf8("F1 close this help     F11 full screen     F12 screenshot");
     private readonly byte[][][] cells;
+    private readonly FrameRateReadout frameRate = new();
     private byte[] notice = [0];
     private double noticeUntil = double.NegativeInfinity;
 
@@ -78,6 +80,10 @@ public sealed class OverlayLayer : IDesktopLayer
     public void Present(World world)
     {
         int fontSize = Raylib.GetScreenHeight() >= 520 ? 20 : 10;
+        // Frame times are taken in while hidden too, so the figure is settled the moment it is shown.
+        frameRate.Add(Raylib.GetFrameTime());
+        if (world.Rendering.Graphics.ShowFrameRate)
+            DrawFrameRate(fontSize);
         if (HelpVisible)
             DrawHelp(fontSize);
         if (Raylib.GetTime() < noticeUntil)
@@ -133,6 +139,15 @@ public sealed class OverlayLayer : IDesktopLayer
         int top = Raylib.GetScreenHeight() - height - Padding / 2;
         Raylib.DrawRectangleRounded(new Rectangle(Padding / 2, top, width, height), 0.3f, 6, panelColor);
         DrawText(notice, Padding, top + Padding / 4, fontSize, textColor);
+    }
+
+    private void DrawFrameRate(int fontSize)
+    {
+        int width = Measure(frameRate.Text, fontSize) + Padding;
+        int height = fontSize + Padding / 2;
+        int left = Raylib.GetScreenWidth() - width - Padding / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(left, Padding / 2, width, height), 0.3f, 6, panelColor);
+        DrawText(frameRate.Text, left + Padding / 2, Padding / 2 + Padding / 4, fontSize, textColor);
     }
 
     private static unsafe void DrawText(byte[] text, int x, int y, int size, Color color)

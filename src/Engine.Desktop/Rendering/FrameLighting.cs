@@ -18,6 +18,7 @@ internal sealed class FrameLighting
     public Vector3 FogColor;
     public Vector3 FogParameters;
     public bool ShadowsOn;
+    public int ShadowTaps;
     public Matrix4x4 LightViewProjection;
     public float ShadowBias;
     public Texture2D ShadowTexture;

@@ -11,7 +11,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, sunDir, sunColor, ambient, camPos, pointCount, pointPos, pointColor, pointRange;
-    private readonly int fogMode, fogColor, fogParams, shadowsOn, lightVP, shadowBias;
+    private readonly int fogMode, fogColor, fogParams, shadowsOn, shadowTaps, lightVP, shadowBias;
     private Material material;
 
     public LitShader(string vertex, bool instanced)
@@ -32,6 +32,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(shader, "fogParams");
         shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
+        shadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
         lightVP = Raylib.GetShaderLocation(shader, "lightVP");
         shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
         material = Raylib.LoadMaterialDefault();
@@ -67,6 +68,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.SetShaderValueMatrix(s, lightVP, f.LightViewProjection);
             Raylib.SetShaderValue(s, shadowBias, f.ShadowBias, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, shadowTaps, f.ShadowTaps, ShaderUniformDataType.Int);
         }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = f.ShadowsOn ? f.ShadowTexture : default;
     }

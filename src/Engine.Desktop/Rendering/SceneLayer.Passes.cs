@@ -8,9 +8,10 @@ namespace Engine.Desktop.Rendering;
 
 public sealed partial class SceneLayer
 {
-    private void SetLighting(RenderRegistry registry, in CameraProjection view, Light? sun, bool shadows)
+    private void SetLighting(RenderRegistry registry, in RenderPlan plan, Light? sun, bool shadows)
     {
         RenderSettings settings = registry.Settings;
+        CameraProjection view = plan.View;
         FrameLighting f = lighting;
         f.CameraPosition = view.Position;
         f.Ambient = RaylibConvert.ToShader(settings.AmbientColor);
@@ -24,11 +25,12 @@ public sealed partial class SceneLayer
             f.SunDirection = Vector3.UnitY;
             f.SunColor = Vector3.Zero;
         }
-        PickPointLights(registry.Lights, view);
-        f.FogMode = settings.FogEnabled ? (int)settings.FogMode + 1 : 0;
+        PickPointLights(registry.Lights, view, Math.Min(plan.PointLightLimit, pointScores.Length));
+        f.FogMode = plan.FogDrawn ? (int)settings.FogMode + 1 : 0;
         f.FogColor = RaylibConvert.ToShader(settings.FogColor);
         f.FogParameters = new Vector3(settings.FogStart, settings.FogEnd, settings.FogDensity);
         f.ShadowsOn = shadows;
+        f.ShadowTaps = plan.ShadowTaps;
         if (shadows)
         {
             f.LightViewProjection = RaylibConvert.ToLibrary(shadowMap!.ViewProjection);
@@ -39,12 +41,12 @@ public sealed partial class SceneLayer
         litInstanced!.SetFrame(f);
     }
 
-    // Keeps the point lights whose reach is in view, nearest reach first, at most as many as the shader takes.
-    private void PickPointLights(RenderList<Light> lights, in CameraProjection view)
+    // Keeps the point lights whose reach is in view, nearest reach first, at most limit of them.
+    private void PickPointLights(RenderList<Light> lights, in CameraProjection view, int limit)
     {
         FrameLighting f = lighting;
         int kept = 0;
-        for (int i = 0; i < lights.Count; i++)
+        for (int i = 0; i < lights.Count && limit > 0; i++)
         {
             Light light = lights[i];
             if (light.Kind != LightKind.Point || light.Intensity <= 0f)
@@ -53,14 +55,14 @@ public sealed partial class SceneLayer
             if (!view.MayBeVisible(position, light.Range))
                 continue;
             float score = MathF.Max(0f, Vector3.Distance(position, view.Position) - light.Range);
-            int slot = kept < pointScores.Length ? kept++ : pointScores.Length;
+            int slot = kept < limit ? kept++ : limit;
             while (slot > 0 && pointScores[slot - 1] > score)
             {
-                if (slot < pointScores.Length)
+                if (slot < limit)
                     Move(slot - 1, slot);
                 slot--;
             }
-            if (slot >= pointScores.Length)
+            if (slot >= limit)
                 continue;
             pointScores[slot] = score;
             f.PointPositions[slot] = position;

@@ -16,6 +16,12 @@ namespace Engine.Desktop.Rendering;
 /// material are drawn with one instanced call, near to far. Meshes are uploaded once and again when their version
 /// changes. With no main camera it clears to black. Steady frames allocate nothing.
 /// <para>
+/// Every frame follows the world's <see cref="RenderRegistry.PlanFor"/>: the quality level's shadow map size, shadow
+/// distance, shadow taps, point light limit, anti-aliasing and draw distance, and the graphics options' fog, view
+/// distance, bloom and colour grading (<see cref="PostProcess"/>). A change shows in the next frame; a new shadow map
+/// size or anti-aliasing re-creates its target then.
+/// </para>
+/// <para>
 /// The projection's aspect comes from <see cref="World.Screen"/>, which the host keeps at the window's size, so that
 /// what the engine computes with <see cref="CameraProjection.WorldToScreenPoint"/> is where things are drawn. The sun's
 /// shadow pass renders into a target of its own and then returns to the window, so present this layer straight to the
@@ -24,8 +30,6 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneLayer : IDesktopLayer
 {
-    private const int ShadowMapSize = 2048;
-
     // Only the library's bookkeeping in BeginMode3D is used; its matrices are replaced by the engine's at once.
     internal static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective);
 
@@ -42,6 +46,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     private ShadowMap? shadowMap;
     private SkyPainter? sky;
     private EffectsPainter? effects;
+    private PostProcess? post;
     private int drawCalls, instances, shadowDrawCalls, casters;
 
     /// <summary>What was drawn in the last frame.</summary>
@@ -60,17 +65,15 @@ public sealed partial class SceneLayer : IDesktopLayer
             Log.Error("Scene layer: the lighting shader did not compile; meshes draw unlit.");
         depth = new DepthShader(SceneShaders.DepthVertex, instanced: false);
         depthInstanced = new DepthShader(SceneShaders.DepthInstancedVertex, instanced: true);
-        shadowMap = new ShadowMap(ShadowMapSize);
-        if (!shadowMap.IsValid)
-            Log.Warning("Scene layer: the shadow map could not be made; the sun casts no shadows.");
         sky = new SkyPainter();
         effects = new EffectsPainter();
+        post = new PostProcess();
     }
 
     /// <inheritdoc />
     public void Present(World world)
     {
-        if (meshes is null || lit is null || litInstanced is null || shadowMap is null || sky is null || effects is null)
+        if (meshes is null || lit is null || litInstanced is null || sky is null || effects is null || post is null)
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
@@ -83,19 +86,21 @@ public sealed partial class SceneLayer : IDesktopLayer
             Statistics = default;
             return;
         }
-        CameraProjection view = camera.Projection;
         RenderRegistry registry = world.Rendering;
+        RenderPlan plan = registry.PlanFor(camera);
+        CameraProjection view = plan.View;
         RenderSettings settings = registry.Settings;
         Light? sun = registry.Sun;
-        bool shadows = ShadowsAllowed && shadowMap.IsValid && settings.ShadowsEnabled && sun is { CastsShadows: true, Intensity: > 0f };
+        bool shadows = ShadowsAllowed && plan.ShadowsDrawn && sun is { CastsShadows: true, Intensity: > 0f } && HasShadowMap(plan.ShadowMapSize);
         if (shadows)
-            shadowMap.Place(view.Position, view.Forward, sun!.Direction, settings.ShadowDistance);
+            shadowMap!.Place(view.Position, view.Forward, sun!.Direction, plan.ShadowDistance);
 
-        Collect(registry, camera, view, shadows);
-        SetLighting(registry, view, sun, shadows);
+        Collect(registry, camera, plan, shadows);
+        SetLighting(registry, plan, sun, shadows);
         if (shadows)
             DrawShadowPass();
 
+        post.BeginScene(plan, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool skyBehind = camera.ClearMode == CameraClearMode.Sky;
         SkyGradient gradient = settings.CurrentSky;
         Raylib.ClearBackground(RaylibConvert.ToLibrary((skyBehind ? gradient.Horizon : camera.BackgroundColor) with { A = 1f }));
@@ -106,12 +111,14 @@ public sealed partial class SceneLayer : IDesktopLayer
         DrawTransparent();
         effects.Paint(registry, view);
         End3D();
+        post.EndScene();
         Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count);
     }
 
     /// <inheritdoc />
     public void Close()
     {
+        post?.Dispose();
         effects?.Dispose();
         sky?.Dispose();
         shadowMap?.Dispose();
@@ -120,6 +127,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         litInstanced?.Dispose();
         lit?.Dispose();
         meshes?.Dispose();
+        post = null;
         effects = null;
         sky = null;
         shadowMap = null;
@@ -128,12 +136,12 @@ public sealed partial class SceneLayer : IDesktopLayer
         meshes = null;
     }
 
-    private void Collect(RenderRegistry registry, EngineCamera camera, in CameraProjection view, bool shadows)
+    private void Collect(RenderRegistry registry, EngineCamera camera, in RenderPlan plan, bool shadows)
     {
         RenderList<MeshRenderer> renderers = registry.MeshRenderers;
         ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
         Scenes.LayerMask mask = camera.CullingMask;
-        float far = camera.FarClip;
+        CameraProjection view = plan.View;
         Vector3 eye = view.Position;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -147,7 +155,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             Vector3 centre = Vector3.Transform(bounds.Center, toWorld);
             float radius = (bounds.Size * 0.5f).Length() * LargestScale(toWorld);
             float distance = MathF.Max(0f, Vector3.Distance(centre, eye) - radius);
-            bool visible = view.MayBeVisible(centre, radius) && CullDistances.IsWithin(cullDistances, layer, far, distance);
+            bool visible = view.MayBeVisible(centre, radius) && distance <= plan.CullDistanceFor(cullDistances, layer);
             bool caster = shadows && renderer.CastsShadows && !IsTransparent(renderer.Material) && shadowMap!.Covers(centre, radius);
             if (!visible && !caster)
                 continue;

@@ -72,6 +72,7 @@ internal static class SceneShaders
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform int shadowsOn;
+        uniform int shadowTaps;
         uniform sampler2D texture1;
         uniform mat4 lightVP;
         uniform float shadowBias;
@@ -83,13 +84,28 @@ internal static class SceneShaders
             vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
                 return 1.0;
-            // Four taps a texel and a half apart: soft edges at less than half the cost of a 3 x 3 kernel.
-            vec2 texel = 1.5 / vec2(textureSize(texture1, 0));
+            float z = s.z - shadowBias;
+            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
             float lit = 0.0;
-            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(-0.5, -0.5) * texel).r) ? 0.0 : 0.25;
-            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(0.5, -0.5) * texel).r) ? 0.0 : 0.25;
-            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(-0.5, 0.5) * texel).r) ? 0.0 : 0.25;
-            lit += (s.z - shadowBias > texture(texture1, s.xy + vec2(0.5, 0.5) * texel).r) ? 0.0 : 0.25;
+            if (shadowTaps <= 1)
+            {
+                lit = z > texture(texture1, s.xy).r ? 0.0 : 1.0;
+            }
+            else if (shadowTaps <= 4)
+            {
+                // Four taps a texel and a half apart: soft edges at less than half the cost of a 3 x 3 kernel.
+                vec2 t = 0.75 * texel;
+                lit += z > texture(texture1, s.xy + vec2(-t.x, -t.y)).r ? 0.0 : 0.25;
+                lit += z > texture(texture1, s.xy + vec2(t.x, -t.y)).r ? 0.0 : 0.25;
+                lit += z > texture(texture1, s.xy + vec2(-t.x, t.y)).r ? 0.0 : 0.25;
+                lit += z > texture(texture1, s.xy + vec2(t.x, t.y)).r ? 0.0 : 0.25;
+            }
+            else
+            {
+                for (int y = -1; y <= 1; y++)
+                    for (int x = -1; x <= 1; x++)
+                        lit += z > texture(texture1, s.xy + vec2(x, y) * texel).r ? 0.0 : 1.0 / 9.0;
+            }
             // Fade out toward the edge of the shadowed area instead of stopping at a line.
             vec2 edge = min(s.xy, 1.0 - s.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);

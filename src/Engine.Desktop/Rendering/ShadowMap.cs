@@ -40,6 +40,9 @@ internal sealed class ShadowMap : IDisposable
 
     public bool IsValid { get; }
 
+    /// <summary>Texels a side.</summary>
+    public int Size => size;
+
     public Texture2D DepthTexture => target.Depth;
 
     /// <summary>World to clip space of the sun's view, engine convention.</summary>

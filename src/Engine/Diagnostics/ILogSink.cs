@@ -1,6 +1,6 @@
 namespace Engine.Diagnostics;
 
-/// <summary>A destination for log entries. Called on the thread that logs, which is the main thread in play.</summary>
+/// <summary>A destination for log entries. Called on the thread that logs (the main thread, or the preference store's writer), never two at a time.</summary>
 public interface ILogSink
 {
     /// <summary>Records one entry. Must not throw.</summary>

@@ -4,8 +4,9 @@ using System.Collections.Generic;
 namespace Engine.Diagnostics;
 
 /// <summary>
-/// The program's log. Entries go to every attached sink in the order the sinks were added.
-/// A sink that throws is detached so that logging can never take the game down.
+/// The program's log. Entries go to every attached sink in the order the sinks were added, from any thread (one at a
+/// time). A sink that throws is detached, with one line on standard error, so that logging can never take the game
+/// down.
 /// </summary>
 public static class Log
 {
@@ -53,6 +54,18 @@ public static class Log
         Write(new LogEntry(LogSeverity.Exception, context + ": " + exception.Message, exception));
     }
 
+    private static void ReportDetached(int remaining, Exception e)
+    {
+        try
+        {
+            Console.Error.WriteLine($"Ranfold: warning: a log destination failed ({e.Message}) and was dropped; {remaining} remain.");
+        }
+        catch (Exception)
+        {
+            // The console is what failed: nothing is left to tell.
+        }
+    }
+
     private static void Write(in LogEntry entry)
     {
         lock (gate)
@@ -63,10 +76,11 @@ public static class Log
                 {
                     sinks[i].Write(entry);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     // A broken sink (full disk, closed console) must not break the caller.
                     sinks.RemoveAt(i--);
+                    ReportDetached(sinks.Count, e);
                 }
             }
         }

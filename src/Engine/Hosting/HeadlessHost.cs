@@ -76,10 +76,11 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Shuts the world down (every object is destroyed with its hooks) and stops capturing the log.</summary>
+    /// <summary>Shuts the world down (every object is destroyed with its hooks), flushes its preferences and stops capturing the log.</summary>
     public void Dispose()
     {
         World.Shutdown();
+        World.Preferences.Flush();
         Log.RemoveSink(CapturedLog);
     }
 

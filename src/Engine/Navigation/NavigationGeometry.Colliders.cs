@@ -2,14 +2,15 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Terrain;
 
 namespace Engine.Navigation;
 
 public sealed partial class NavigationGeometry
 {
     /// <summary>
-    /// Adds the static, solid colliders of every loaded scene: boxes as they are, meshes by their triangles, spheres
-    /// and capsules as the boxes around them. Triggers, disabled colliders and colliders on rigid bodies (which move)
+    /// Adds the static, solid colliders of every loaded scene: boxes as they are, meshes and terrains by their
+    /// triangles, spheres and capsules as the boxes around them. Triggers, disabled colliders and colliders on rigid bodies (which move)
     /// are left out, and so are colliders on layers outside <paramref name="layers"/> (every layer when none is given).
     /// Returns the number of colliders added.
     /// </summary>
@@ -41,6 +42,8 @@ public sealed partial class NavigationGeometry
             case MeshCollider mesh:
                 AddMesh(mesh.LocalVertices, mesh.Indices, transform.LocalToWorld);
                 return true;
+            case TerrainCollider terrain:
+                return collider.GetComponent<Terrain.Terrain>() is { } ground && AddTerrain(ground) > 0;
             default:
                 if (!collider.TryGetWorldBounds(out Vector3 min, out Vector3 max))
                     return false;

@@ -45,6 +45,9 @@ internal struct CapsuleMover
 
     public readonly CollisionFlags Move(Vector3 center, Vector3 displacement, bool wasGrounded, out Vector3 result)
     {
+        // Everything this move may sweep through, so that terrain triangles exist there.
+        var reach = new Vector3(displacement.Length() + controller.StepOffset + radius + halfLength + 2f * skin);
+        physics.PrepareTerrain(center - reach, center + reach);
         Vector3 c = physics.Depenetrate(self, layer, radius, halfLength, center, skin);
         var flags = CollisionFlags.None;
         var horizontal = new Vector3(displacement.X, 0f, displacement.Z);

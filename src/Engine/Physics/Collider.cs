@@ -102,6 +102,11 @@ public abstract class Collider : Behaviour
     /// <summary>Adds the library shapes for this collider, placed at <paramref name="offset"/> and <paramref name="rotation"/> in its host's frame.</summary>
     internal abstract void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation);
 
+    /// <summary>Called after the collider's shapes left the simulation (it was disabled or is being rebuilt).</summary>
+    internal virtual void ShapesRemoved()
+    {
+    }
+
     /// <summary>Places this collider's own library body where its transform is.</summary>
     internal virtual void PlaceHost(JBody host, Transform t)
     {

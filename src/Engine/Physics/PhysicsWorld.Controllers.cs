@@ -83,5 +83,5 @@ public sealed partial class PhysicsWorld
     }
 
     private bool AcceptForMover(IDynamicTreeProxy proxy) =>
-        proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Host != moverSelf && LayersCollide(moverLayer, c.SceneObject.Layer);
+        !IsTerrainField(proxy) && proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Host != moverSelf && LayersCollide(moverLayer, c.SceneObject.Layer);
 }

@@ -157,6 +157,7 @@ public sealed partial class PhysicsWorld
             return false;
         float r = MathF.Max(radius, 1e-4f);
         float reach = MathF.Min(maxDistance, MaxSweepDistance);
+        PrepareTerrainAlong(origin, queryDirection, reach, r);
         if (!library.DynamicTree.SweepCastSphere(r, o, d, reach, sweepPre, sweepFirst, out IDynamicTreeProxy? proxy,
                 out _, out JVector pointB, out JVector normal, out float lambda) || proxy is not IColliderShape shape)
             return false;
@@ -177,6 +178,7 @@ public sealed partial class PhysicsWorld
             return false;
         queryDirection = direction / length;
         queryOrigin = origin;
+        BeginTerrainRay(maxDistance);
         queryMask = (mask ?? LayerMask.DefaultQuery).Bits;
         queryTriggers = triggers == QueryTriggers.Collide;
         queryIgnored = ignored;
@@ -204,6 +206,7 @@ public sealed partial class PhysicsWorld
         if (!BeginRay(origin, direction, maxDistance, mask, triggers, null, out JVector o, out JVector d))
             return;
         float r = MathF.Max(radius, 1e-4f);
+        PrepareTerrainAlong(origin, queryDirection, MathF.Min(maxDistance, MaxSweepDistance), r);
         library.DynamicTree.SweepCastSphere(r, o, d, MathF.Min(maxDistance, MaxSweepDistance), sweepPre, sweepCollect, out _, out _, out _, out _, out _);
         hitScratch.Sort(byDistance);
     }
@@ -218,6 +221,7 @@ public sealed partial class PhysicsWorld
         queryMask = (mask ?? LayerMask.DefaultQuery).Bits;
         queryTriggers = triggers == QueryTriggers.Collide;
         queryIgnored = null;
+        PrepareTerrain(center - new Vector3(radius), center + new Vector3(radius));
         JVector c = JitterConvert.ToJ(center);
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         library.DynamicTree.Query(overlapCandidates, box);
@@ -227,7 +231,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < overlapCandidates.Count; i++)
         {
             IDynamicTreeProxy p = overlapCandidates[i];
-            if (!Accept(p) || p is not RigidBodyShape shape)
+            if (IsTerrainField(p) || !Accept(p) || p is not RigidBodyShape shape)
                 continue;
             JQuaternion orientation = shape.RigidBody.Orientation;
             JVector position = shape.RigidBody.Position;
@@ -247,8 +251,8 @@ public sealed partial class PhysicsWorld
 
     private void CreateQueryFilters()
     {
-        rayPre = Accept;
-        sweepPre = Accept;
+        rayPre = p => !IsTerrainTriangle(p) && Accept(p);
+        sweepPre = p => !IsTerrainField(p) && Accept(p);
         // A hit at distance 0 is a start inside the shape: no surface was met.
         rayFirst = static r => r.Lambda > 0f;
         sweepFirst = static r => r.Lambda > 0f;

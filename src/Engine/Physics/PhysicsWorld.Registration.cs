@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Terrain;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -71,6 +72,8 @@ public sealed partial class PhysicsWorld
         if (collider.Physics is not null)
             return;
         collider.Physics = this;
+        if (collider is TerrainCollider terrain)
+            terrains.Add(terrain);
         Build(collider);
     }
 
@@ -79,6 +82,8 @@ public sealed partial class PhysicsWorld
         if (collider.Physics != this)
             return;
         Unbuild(collider);
+        if (collider is TerrainCollider terrain)
+            terrains.Remove(terrain);
         collider.Physics = null;
     }
 
@@ -94,6 +99,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Host is { } h)
             ApplyMaterial(h, collider.Material);
+        (collider as TerrainCollider)?.Tiles?.ApplyMaterial();
     }
 
     /// <summary>
@@ -169,7 +175,7 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private static void ApplyMaterial(JBody h, PhysicsMaterial material)
+    internal static void ApplyMaterial(JBody h, PhysicsMaterial material)
     {
         h.Friction = material.Friction;
         h.Restitution = material.Bounciness;
@@ -267,5 +273,6 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         c.Host = null;
         c.AttachedBody = null;
+        c.ShapesRemoved();
     }
 }

@@ -17,6 +17,7 @@ namespace Engine.Physics;
 /// bodies travel there during the step (pushing what is in the way), static colliders follow; joints waiting for
 /// their bodies are made.</item>
 /// <item>Wheels push their vehicles (suspension, drive, brakes, grip).</item>
+/// <item>Terrains make the triangles near every dynamic body.</item>
 /// <item>The solver advances by the fixed step.</item>
 /// <item>The poses of moving dynamic bodies are written to their transforms.</item>
 /// <item>Trigger hooks run (enter, then stay, then exit), then contact hooks (begin, then stay, then end), each
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld
         CarryTransformsIn(deltaTime);
         BuildPendingJoints();
         int vehicleSubsteps = StepVehicles(deltaTime);
+        PrepareTerrainsForStep(deltaTime);
         library.SubstepCount = Math.Clamp(Math.Max(solverSubsteps, vehicleSubsteps), 1, MaxSubsteps);
         Contacts.BeginStep();
         library.Step(deltaTime, false);

@@ -71,7 +71,7 @@ internal sealed class TriggerTracker
         bool triggerIsStatic = host.MotionType == MotionType.Static;
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not IColliderShape { Collider: var other } || other == trigger || other.IsTrigger)
+            if (candidates[i] is not IColliderShape { Collider: var other } || other == trigger || other.IsTrigger || other is Terrain.TerrainCollider)
                 continue;
             if (other.Host is not { } otherHost || otherHost == host)
                 continue;

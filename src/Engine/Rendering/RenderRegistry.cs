@@ -27,6 +27,12 @@ public sealed class RenderRegistry
     /// <summary>Ambient light, fog, sky and shadows.</summary>
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>The quality level the renderer works at; kept across scene loads.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The player's fog, view distance, bloom, colour grading and frame-rate choices; kept across scene loads.</summary>
+    public GraphicsOptions Graphics { get; } = new();
+
     /// <summary>The live cameras.</summary>
     public RenderList<Camera> Cameras { get; } = new();
 
@@ -104,6 +110,16 @@ public sealed class RenderRegistry
         if (streakCount == streaks.Length)
             Array.Resize(ref streaks, streaks.Length * 2);
         streaks[streakCount++] = new Streak { From = from, To = to, Color = color, Width = width, Duration = seconds, Remaining = seconds };
+    }
+
+    /// <summary>
+    /// What the renderer draws through <paramref name="camera"/> now: the quality level, the graphics options and the
+    /// render settings put together (see <see cref="RenderPlan"/>).
+    /// </summary>
+    public RenderPlan PlanFor(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return new RenderPlan(Settings, Quality, Graphics, camera);
     }
 
     internal void AddCamera(Camera camera)

@@ -18,8 +18,9 @@ namespace Engine.Storage;
 /// escapes <c>\" \\ \n \r \t</c>, and <c>\uXXXX</c> stands for control characters, line and paragraph separators and
 /// unpaired surrogates, so that any string round-trips and every entry stays on one line. Everything else, any Unicode
 /// letter included, is written as itself. Floats are written in the shortest invariant form that reads back to the same
-/// value ("NaN", "Infinity" and "-Infinity" included). On reading, blank lines and lines starting with '#' are skipped
-/// and a trailing carriage return is ignored; entries are written sorted by key so that the file diffs well.
+/// value ("NaN", "Infinity" and "-Infinity" included). On reading, blank lines and lines starting with '#' are skipped,
+/// a trailing carriage return is ignored and a line that cannot be read costs only itself; entries are written sorted
+/// by key so that the file diffs well.
 /// </summary>
 internal static class PreferenceFormat
 {
@@ -30,15 +31,14 @@ internal static class PreferenceFormat
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>The file's bytes for <paramref name="entries"/>, which are sorted by key in place.</summary>
+    public static byte[] Encode(KeyValuePair<string, PreferenceValue>[] entries)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        var text = new StringBuilder(Header.Length + 1 + keys.Count * 32);
+        Array.Sort(entries, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var text = new StringBuilder(Header.Length + 1 + entries.Length * 32);
         text.Append(Header).Append('\n');
-        foreach (string key in keys)
+        foreach ((string key, PreferenceValue value) in entries)
         {
-            PreferenceValue value = values[key];
             text.Append(value.Kind switch
             {
                 PreferenceKind.Int => "int ",
@@ -64,56 +64,51 @@ internal static class PreferenceFormat
         return strictUtf8.GetBytes(text.ToString());
     }
 
-    /// <summary>Reads a whole file into <paramref name="into"/>; on failure says what is wrong and where.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> into, [NotNullWhen(false)] out string? problem)
+    /// <summary>
+    /// Reads a whole file into <paramref name="into"/>, line by line: a line that cannot be read (not UTF-8, not an
+    /// entry, a key seen before) is left out and described in <paramref name="problems"/> with its number, and the
+    /// lines around it still count. A missing header is a problem too, but the entries after it are kept.
+    /// </summary>
+    public static void Decode(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> problems)
     {
-        string text;
-        try
-        {
-            text = strictUtf8.GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "it is not valid UTF-8";
-            return false;
-        }
-        ReadOnlySpan<char> rest = text.AsSpan();
-        if (rest.Length > 0 && rest[0] == '\uFEFF')
-            rest = rest[1..];
-
         int lineNumber = 0;
-        while (!rest.IsEmpty || lineNumber == 0)
+        while (!bytes.IsEmpty || lineNumber == 0)
         {
-            int end = rest.IndexOf('\n');
-            ReadOnlySpan<char> line = end < 0 ? rest : rest[..end];
-            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
+            int end = bytes.IndexOf((byte)'\n');
+            ReadOnlySpan<byte> raw = end < 0 ? bytes : bytes[..end];
+            bytes = end < 0 ? ReadOnlySpan<byte>.Empty : bytes[(end + 1)..];
             lineNumber++;
-            if (line.Length > 0 && line[^1] == '\r')
-                line = line[..^1];
-            if (lineNumber == 1)
+            string text;
+            try
             {
-                if (!line.SequenceEqual(Header))
-                {
-                    problem = "the first line is not the preference file header";
-                    return false;
-                }
+                text = strictUtf8.GetString(raw);
+            }
+            catch (DecoderFallbackException)
+            {
+                problems.Add($"line {lineNumber} is not valid UTF-8");
                 continue;
             }
+            ReadOnlySpan<char> line = text.AsSpan();
+            if (lineNumber == 1 && line.Length > 0 && line[0] == '\uFEFF')
+                line = line[1..];
+            if (line.Length > 0 && line[^1] == '\r')
+                line = line[..^1];
+            if (lineNumber == 1 && line.SequenceEqual(Header))
+                continue;
+            if (lineNumber == 1)
+                problems.Add("the first line is not the preference file header");
             if (line.IsEmpty || line[0] == '#')
                 continue;
             if (!TryParseEntry(line, out string? key, out PreferenceValue value, out string? what))
             {
-                problem = $"line {lineNumber}: {what}";
-                return false;
+                // A first line that is neither header nor entry has been reported once already.
+                if (lineNumber > 1)
+                    problems.Add($"line {lineNumber}: {what}");
+                continue;
             }
             if (!into.TryAdd(key, value))
-            {
-                problem = $"line {lineNumber}: the key \"{key}\" appears twice";
-                return false;
-            }
+                problems.Add($"line {lineNumber}: the key \"{key}\" appears twice, and the first is kept");
         }
-        problem = null;
-        return true;
     }
 
     private static bool TryParseEntry(ReadOnlySpan<char> line, [NotNullWhen(true)] out string? key, out PreferenceValue value, [NotNullWhen(false)] out string? problem)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text;
@@ -12,16 +13,31 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
     private readonly LogScope log = new();
+    private readonly List<PreferenceStore> opened = new();
 
     public void Dispose()
     {
+        FlushAll();
         log.Dispose();
         folder.Dispose();
     }
 
     private string FilePath => folder.File(PreferenceStore.FileName);
 
-    private PreferenceStore Reopen() => PreferenceStore.Open(folder.Path);
+    // The stores opened before are flushed first, as a run ending and the next starting would.
+    private PreferenceStore Reopen()
+    {
+        FlushAll();
+        PreferenceStore store = PreferenceStore.Open(folder.Path);
+        opened.Add(store);
+        return store;
+    }
+
+    private void FlushAll()
+    {
+        foreach (PreferenceStore store in opened)
+            store.Flush();
+    }
 
     public static TheoryData<string> Texts => new()
     {
@@ -84,6 +100,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("Name", "Ann \"Red\"\nLee");
         store.SetInt("Mission", 3);
         store.SetFloat("ViewDistance", 0.75f);
+        store.Flush();
 
         string expected = "# Ranfold preferences, format 1\n" +
             "int \"Mission\" = 3\n" +
@@ -124,6 +141,59 @@ public sealed class PreferenceStoreTests : IDisposable
         write(store);
 
         Assert.Equal(expected, read(store));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(3e38f)]
+    [InlineData(-3e38f)]
+    [InlineData(4.99f)]
+    [InlineData(60.01f)]
+    public void RangedFloat_OutsideItsRangeOrNotFinite_ReadsTheDefault_WithOneWarning(float stored)
+    {
+        PreferenceStore store = PreferenceStore.InMemory();
+        store.SetFloat("k", stored);
+
+        Assert.Equal(30f, store.GetFloat("k", 30f, 5f, 60f));
+        Assert.Equal(30f, store.GetFloat("k", 30f, 5f, 60f));
+
+        LogEntry warning = Assert.Single(log.Captured.Entries);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains("\"k\"", warning.Message, StringComparison.Ordinal);
+        // The stored value is left as it was: reading does not write.
+        Assert.Equal(BitConverter.SingleToInt32Bits(stored), BitConverter.SingleToInt32Bits(store.GetFloat("k")));
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(60f)]
+    [InlineData(42.5f)]
+    public void RangedFloat_InsideItsRange_ReadsAsStored(float stored)
+    {
+        PreferenceStore store = PreferenceStore.InMemory();
+        store.SetFloat("k", stored);
+
+        Assert.Equal(stored, store.GetFloat("k", 30f, 5f, 60f));
+        Assert.Equal(30f, store.GetFloat("absent", 30f, 5f, 60f));
+        Assert.Empty(log.Captured.Entries);
+    }
+
+    [Fact]
+    public void RangedInt_OutsideItsRange_ReadsTheDefault_WithOneWarning()
+    {
+        PreferenceStore store = PreferenceStore.InMemory();
+        store.SetInt("low", -1);
+        store.SetInt("high", int.MaxValue);
+        store.SetInt("fine", 3);
+
+        Assert.Equal(1, store.GetInt("low", 1, 0, 8));
+        Assert.Equal(1, store.GetInt("high", 1, 0, 8));
+        Assert.Equal(3, store.GetInt("fine", 1, 0, 8));
+        Assert.Equal(2, log.Captured.Entries.Count);
+        Assert.Throws<ArgumentException>(() => store.GetInt("fine", 1, 8, 0));
+        Assert.Throws<ArgumentException>(() => store.GetFloat("k", 1f, float.NaN, 2f));
     }
 
     [Fact]
@@ -191,14 +261,17 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         PreferenceStore store = Reopen();
         store.SetInt("k", 1);
+        store.Flush();
         byte[] before = File.ReadAllBytes(FilePath);
+        store.WriteDelay = System.Threading.Timeout.InfiniteTimeSpan;
         store.FaultInjector = stage =>
         {
             if (stage == PreferenceWriteStage.BeforeReplace)
                 throw new SimulatedCrash();
         };
 
-        Assert.Throws<SimulatedCrash>(() => store.SetInt("k", 2));
+        store.SetInt("k", 2);
+        Assert.Throws<SimulatedCrash>(store.Flush);
 
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.Equal(1, Reopen().GetInt("k"));
@@ -211,13 +284,16 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         PreferenceStore store = Reopen();
         store.SetInt("k", 1);
+        store.Flush();
+        store.WriteDelay = System.Threading.Timeout.InfiniteTimeSpan;
         store.FaultInjector = stage =>
         {
             if (stage == PreferenceWriteStage.AfterReplace)
                 throw new SimulatedCrash();
         };
 
-        Assert.Throws<SimulatedCrash>(() => store.SetInt("k", 2));
+        store.SetInt("k", 2);
+        Assert.Throws<SimulatedCrash>(store.Flush);
 
         Assert.Equal(2, Reopen().GetInt("k"));
         Assert.Empty(log.Captured.Entries);
@@ -228,11 +304,13 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         PreferenceStore store = Reopen();
         store.SetInt("k", 1);
+        store.Flush();
         byte[] before = File.ReadAllBytes(FilePath);
         // A folder where the temporary file goes makes the write fail as a full disk or a missing permission would.
         Directory.CreateDirectory(FilePath + ".tmp");
 
         store.SetInt("k", 2);
+        store.Flush();
 
         Assert.Equal(2, store.GetInt("k"));
         Assert.Equal(before, File.ReadAllBytes(FilePath));
@@ -245,36 +323,82 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, Reopen().GetInt("k"));
     }
 
-    public static TheoryData<byte[]> CorruptContents => new()
+    private const string Header = "# Ranfold preferences, format 1\n";
+
+    // What cannot be read at all: the store starts from its defaults.
+    public static TheoryData<byte[]> UnreadableContents => new()
     {
         Array.Empty<byte>(),
         new byte[] { 0xFF, 0xFE, 0x00, 0x41 },
-        Encoding.UTF8.GetBytes("int \"k\" = 1\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\nint \"k\" = one\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\nint \"k\" = 1\nint \"k\" = 2\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\ntext \"k\" = \"open\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\ntext \"k\" = \"\\q\"\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\nbool \"k\" = true\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\nfloat \"k\" = 1,5\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\ntext \"k\" = \"a\" trailing\n"),
-        Encoding.UTF8.GetBytes("# Ranfold preferences, format 1\nint \"ok\" = 1\nint \"k\"=1\n"),
+        Encoding.UTF8.GetBytes(Header + "int \"k\" = one\n"),
+        Encoding.UTF8.GetBytes(Header + "text \"k\" = \"open\n"),
+        Encoding.UTF8.GetBytes(Header + "text \"k\" = \"\\q\"\n"),
+        Encoding.UTF8.GetBytes(Header + "bool \"k\" = true\n"),
+        Encoding.UTF8.GetBytes(Header + "float \"k\" = 1,5\n"),
+        Encoding.UTF8.GetBytes(Header + "text \"k\" = \"a\" trailing\n"),
     };
 
     [Theory]
-    [MemberData(nameof(CorruptContents))]
-    public void CorruptFile_StartsFromDefaultsWarnsAndKeepsTheFileAside(byte[] contents)
+    [MemberData(nameof(UnreadableContents))]
+    public void UnreadableFile_StartsFromDefaultsWarnsAndKeepsTheFileAside(byte[] contents)
     {
         File.WriteAllBytes(FilePath, contents);
 
         PreferenceStore store = Reopen();
 
         Assert.False(store.HasKey("k"));
-        Assert.False(store.HasKey("ok"));
         Assert.Equal(contents, File.ReadAllBytes(FilePath + ".corrupt-1"));
-        Assert.False(File.Exists(FilePath));
         LogEntry warning = Assert.Single(log.Captured.Entries);
         Assert.Equal(LogSeverity.Warning, warning.Severity);
         Assert.Contains(".corrupt-1", warning.Message, StringComparison.Ordinal);
+    }
+
+    // A bad line costs that line: the good ones around it are kept, written back, and the original is kept aside.
+    public static TheoryData<string, string, string[]> FilesWithBadLines => new()
+    {
+        { Header + "int \"ok\" = 1\nint \"k\"=1\n", "line 3", ["ok"] },
+        { Header + "int \"k\" = 1\nint \"k\" = 2\nint \"ok\" = 3\n", "appears twice", ["k", "ok"] },
+        { "int \"ok\" = 1\nfloat \"also\" = 2\n", "header", ["ok", "also"] },
+        { Header + "text \"ok\" = \"fine\"\nbool \"bad\" = true\nfloat \"also\" = 0.5\n", "line 3", ["ok", "also"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithBadLines))]
+    public void BadLine_CostsThatLineOnly_AndTheOriginalIsKeptAside(string contents, string named, string[] kept)
+    {
+        File.WriteAllText(FilePath, contents);
+
+        PreferenceStore store = Reopen();
+
+        foreach (string key in kept)
+            Assert.True(store.HasKey(key), key);
+        Assert.Equal(contents, File.ReadAllText(FilePath + ".corrupt-1"));
+        LogEntry warning = Assert.Single(log.Captured.Entries);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains(named, warning.Message, StringComparison.Ordinal);
+        Assert.Contains($"the {kept.Length} other settings were kept", warning.Message, StringComparison.Ordinal);
+
+        // What could be read was written back: the next run reads it cleanly.
+        log.Captured.Clear();
+        PreferenceStore next = Reopen();
+        foreach (string key in kept)
+            Assert.True(next.HasKey(key), key);
+        Assert.Empty(log.Captured.Entries);
+        Assert.False(File.Exists(FilePath + ".corrupt-2"));
+    }
+
+    [Fact]
+    public void BadBytesOnOneLine_CostThatLine()
+    {
+        byte[] contents = [.. Encoding.UTF8.GetBytes(Header + "int \"ok\" = 1\ntext \"bad\" = \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"\nint \"also\" = 2\n")];
+        File.WriteAllBytes(FilePath, contents);
+
+        PreferenceStore store = Reopen();
+
+        Assert.Equal(1, store.GetInt("ok"));
+        Assert.Equal(2, store.GetInt("also"));
+        Assert.False(store.HasKey("bad"));
+        Assert.Contains("line 3 is not valid UTF-8", Assert.Single(log.Captured.Entries).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -282,6 +406,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         File.WriteAllText(FilePath, "first");
         Reopen().SetInt("k", 1);
+        FlushAll();
         File.WriteAllText(FilePath, "second");
 
         PreferenceStore store = Reopen();

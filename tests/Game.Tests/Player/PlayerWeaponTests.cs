@@ -322,6 +322,23 @@ public sealed class PlayerWeaponTests : System.IDisposable
     }
 
     [Fact]
+    public void AimTakenWhileTheWeaponIsBeingPutAway_EndsAsTheWeaponGoes()
+    {
+        Rifle.ScopeSettings.IsAimingAvailable = true;
+
+        // The slot in hand again puts the weapon away; the aim comes before the change clip has begun.
+        Events.SwapWeaponRequested.Call(0);
+        Events.AimActivateRequested.Call();
+        Assert.True(Player.IsAiming);
+        fixture.FinishWeaponChange();
+
+        Assert.Null(Player.CurrentWeaponBehaviour);
+        Assert.False(Player.IsAiming);
+        Assert.Equal("PlayerAimDeactivated", fixture.Heard[^2]);
+        Assert.Equal("PlayerHideWeapon", fixture.Heard[^1]);
+    }
+
+    [Fact]
     public void FirstPersonShot_KicksTheWeapon_AndTheKickReturnsToThePlacement()
     {
         SceneObject placement = fixture.World.CreateObject("Placement", fixture.Hand.Transform);

@@ -75,11 +75,11 @@ internal static class HomeMenu
         Toggle touch = Toggle(card, "Show the touch controls in the levels", 64f, 220f, inner, isOn: false);
         settings.SceneObject.AddComponent<TouchControlsSetting>().toggle = touch;
 
-        Slider look = SliderRow(card, "Touch look speed", 64f, 300f, inner, 5f, 60f);
+        Slider look = SliderRow(card, "Touch look speed", 64f, 300f, inner, SaveLoad.MinimumTouchpadSensitivity, SaveLoad.MaximumTouchpadSensitivity);
         look.OnValueChanged.Add(_ => settings.OnTouchpadSensitivityChanged());
         settings.touchpadSensitivitySlider = look;
 
-        Slider aiming = SliderRow(card, "Touch aiming speed", 64f, 380f, inner, 2f, 40f);
+        Slider aiming = SliderRow(card, "Touch aiming speed", 64f, 380f, inner, SaveLoad.MinimumTouchpadAimingSensitivity, SaveLoad.MaximumTouchpadAimingSensitivity);
         aiming.OnValueChanged.Add(_ => settings.OnTouchpadAimingSensitivityChanged());
         settings.touchpadAimingSensitivitySlider = aiming;
 

@@ -12,7 +12,7 @@ using static Ranfold.Content.Interface.UIParts;
 
 namespace Ranfold.Content.Scenes.Sandbox;
 
-/// <summary>The Sandbox's side panel: every widget of the user interface, and a button for each synthesised sound.</summary>
+/// <summary>The Sandbox's side panel: every widget of the user interface, a button for each synthesised sound, and the graphics choices.</summary>
 internal static class SandboxPanel
 {
     private const float Margin = 28f;
@@ -46,17 +46,7 @@ internal static class SandboxPanel
         });
         y += 56f;
 
-        Toggle fog = Toggle(p, "Fog", Margin, y, 180f, world.Rendering.Settings.FogEnabled);
-        fog.OnValueChanged.Add(on => world.Rendering.Settings.FogEnabled = on);
-        Toggle shadows = Toggle(p, "Shadows", 214f, y, 200f, world.Rendering.Settings.ShadowsEnabled);
-        shadows.OnValueChanged.Add(on => world.Rendering.Settings.ShadowsEnabled = on);
-        y += 52f;
-
-        ToggleGroup quality = panel.AddComponent<ToggleGroup>();
-        string[] levels = ["Fastest", "Good", "Fantastic"];
-        for (int i = 0; i < levels.Length; i++)
-            Toggle(p, levels[i], Margin + i * 184f, y, 176f, i == 1, quality);
-        y += 60f;
+        y = SandboxGraphics.Build(world, p, y);
 
         Field(p, "Player name", Margin, y, Width - 2f * Margin);
         y += 64f;

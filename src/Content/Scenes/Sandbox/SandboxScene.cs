@@ -15,9 +15,10 @@ using Ranfold.Content.Rigs;
 namespace Ranfold.Content.Scenes.Sandbox;
 
 /// <summary>
-/// The scene that shows the engine's parts together: a lit, fogged and shadowed street corner, the human, zombie and
-/// horse rigs cycling through their states with their names over them, fire, an arc, a decal, a world-space bar, and a
-/// panel with every widget and a button for each synthesised sound.
+/// The scene that shows the engine's parts together: a lit, fogged and shadowed street corner at the edge of open,
+/// hilly country with a ball rolling into a ditch, the human, zombie and horse rigs cycling through their states with
+/// their names over them, fire, an arc, a decal, a world-space bar, and a panel with every widget and a button for
+/// each synthesised sound.
 /// </summary>
 internal static class SandboxScene
 {
@@ -26,9 +27,9 @@ internal static class SandboxScene
         (new Vector3(-14f, 6f, 22f), new Vector3(8f, 12f, 8f), Color.FromBytes(176, 168, 158)),
         (new Vector3(-4f, 4f, 26f), new Vector3(8f, 8f, 6f), Color.FromBytes(150, 160, 176)),
         (new Vector3(7f, 9f, 24f), new Vector3(10f, 18f, 8f), Color.FromBytes(196, 182, 150)),
-        (new Vector3(18f, 5f, 18f), new Vector3(6f, 10f, 10f), Color.FromBytes(140, 120, 110)),
+        (new Vector3(-40f, 5f, 24f), new Vector3(6f, 10f, 10f), Color.FromBytes(140, 120, 110)),
         (new Vector3(-22f, 3f, 8f), new Vector3(6f, 6f, 10f), Color.FromBytes(160, 150, 140)),
-        (new Vector3(24f, 7f, 40f), new Vector3(10f, 14f, 10f), Color.FromBytes(130, 140, 150)),
+        (new Vector3(-20f, 7f, 62f), new Vector3(10f, 14f, 10f), Color.FromBytes(130, 140, 150)),
         (new Vector3(-30f, 10f, 44f), new Vector3(12f, 20f, 12f), Color.FromBytes(170, 175, 185)),
     ];
 
@@ -37,6 +38,7 @@ internal static class SandboxScene
     {
         Light(world);
         Street(world);
+        SandboxCountry.Build(world);
         Rig(world, "Human", HumanRig.Create(world, "Human", HumanRole.Player), new Vector3(1f, 0f, 6f), 200f, RigShowcase.Human);
         Rig(world, "Zombie", ZombieRig.Create(world, "Zombie"), new Vector3(3.5f, 0f, 7f), 160f, RigShowcase.Zombie);
         Rig(world, "Horse", HorseRig.Create(world, "Horse", ridden: true), new Vector3(7f, 0f, 9.5f), 235f, RigShowcase.Horse);
@@ -51,12 +53,11 @@ internal static class SandboxScene
         camera.AddComponent<AudioListener>();
 
         SandboxPanel.Build(world);
-        world.CreateObject("Frame rate").AddComponent<FrameRateLabel>();
     }
 
     private static void Light(World world)
     {
-        SceneParts.Daylight(world, fogStart: 30f, fogEnd: 150f, sunPitch: 48f, sunYaw: -30f);
+        SceneParts.Daylight(world, fogStart: 30f, fogEnd: 220f, sunPitch: 48f, sunYaw: -30f);
         SceneObject lamp = world.CreateObject("Street lamp light");
         lamp.Transform.Position = new Vector3(-6f, 3.4f, 9f);
         Light point = lamp.AddComponent<Light>();
@@ -68,7 +69,8 @@ internal static class SandboxScene
     private static void Street(World world)
     {
         Mesh box = Meshes.Box(Vector3.One);
-        Solid(world, "Ground", box, new Vector3(0f, -0.5f, 20f), new Vector3(120f, 1f, 120f), Color.FromBytes(92, 100, 88));
+        // The town's ground ends where the open country begins, east of the street.
+        Solid(world, "Ground", box, new Vector3(-24.5f, -0.5f, 20f), new Vector3(71f, 1f, 120f), Color.FromBytes(92, 100, 88));
         Solid(world, "Road", box, new Vector3(0f, 0.005f, 20f), new Vector3(10f, 0.01f, 120f), Color.FromBytes(58, 60, 64));
         Solid(world, "Sidewalk left", box, new Vector3(-7f, 0.08f, 20f), new Vector3(4f, 0.16f, 120f), Color.FromBytes(150, 148, 140));
         Solid(world, "Sidewalk right", box, new Vector3(7f, 0.08f, 20f), new Vector3(4f, 0.16f, 120f), Color.FromBytes(150, 148, 140));

@@ -185,6 +185,9 @@ public sealed partial class PlayerBehaviour
     /// </summary>
     public void UnequipEvent()
     {
+        // A weapon change ends aiming; an aim taken after the request, before the clip began, ends here with the weapon.
+        if (IsAiming)
+            DeactivateAiming();
         weaponSettings.CurrentWeapon?.SceneObject.SetActive(false);
         PlayerWeapon?[] slots = weaponSettings.AllWeapons;
         PlayerWeapon? next = IsUnarmedMode || CurrentWeaponIndex < 0 || CurrentWeaponIndex >= slots.Length ? null : slots[CurrentWeaponIndex];

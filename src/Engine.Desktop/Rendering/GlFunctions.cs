@@ -1,0 +1,84 @@
+using System;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls a multisampled target needs that the window library's bindings lack. They are taken from the
+/// library's own loader table (it exports the function pointers it loaded for its context), so they are the very
+/// entry points the library itself calls; nothing else is loaded. <see cref="IsAvailable"/> is false when a build of
+/// the library does not export them, and then none of the calls may be made.
+/// </summary>
+internal static unsafe class GlFunctions
+{
+    public const uint Renderbuffer = 0x8D41;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+    public const uint Framebuffer = 0x8D40;
+    public const uint ColorBufferBit = 0x4000;
+    public const uint Nearest = 0x2600;
+    public const uint Rgba8 = 0x8058;
+    public const uint DepthComponent24 = 0x81A6;
+
+    private static bool loaded;
+    private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    private static delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    private static delegate* unmanaged<uint, uint, void> bindRenderbuffer;
+    private static delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
+
+    /// <summary>Whether every call below can be made; looks the pointers up on first use, which needs the window open.</summary>
+    public static bool IsAvailable
+    {
+        get
+        {
+            if (!loaded)
+                Load();
+            return genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
+                && renderbufferStorageMultisample != null && blitFramebuffer != null;
+        }
+    }
+
+    /// <summary>Makes a renderbuffer of <paramref name="samples"/> samples a pixel in <paramref name="format"/>; 0 when it fails.</summary>
+    public static uint CreateMultisampleRenderbuffer(int samples, uint format, int width, int height)
+    {
+        uint id = 0;
+        genRenderbuffers(1, &id);
+        bindRenderbuffer(Renderbuffer, id);
+        renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        bindRenderbuffer(Renderbuffer, 0);
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id)
+    {
+        if (id != 0)
+            deleteRenderbuffers(1, &id);
+    }
+
+    /// <summary>Copies the colour of framebuffer <paramref name="from"/> into <paramref name="to"/> (0 the window), resolving samples; leaves the window bound.</summary>
+    public static void BlitColor(uint from, uint to, int width, int height)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    private static void Load()
+    {
+        loaded = true;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library))
+            return;
+        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glGenRenderbuffers");
+        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Pointer(library, "glDeleteRenderbuffers");
+        bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Pointer(library, "glBindRenderbuffer");
+        renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Pointer(library, "glRenderbufferStorageMultisample");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Pointer(library, "glBlitFramebuffer");
+    }
+
+    // The library keeps each entry point in an exported variable named after the function with a "glad_" prefix.
+    private static IntPtr Pointer(IntPtr library, string function) =>
+        NativeLibrary.TryGetExport(library, "glad_" + function, out IntPtr slot) ? *(IntPtr*)slot : IntPtr.Zero;
+}
