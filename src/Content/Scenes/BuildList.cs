@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Ranfold.Content.Scenes.Downtown;
 using Ranfold.Content.Scenes.Sandbox;
+using Ranfold.Content.Scenes.Waves;
 
 namespace Ranfold.Content.Scenes;
 
@@ -18,6 +19,9 @@ public static class GameScenes
     /// <summary>The name of the scene that shows every part of the engine at once.</summary>
     public const string Sandbox = "Sandbox";
 
+    /// <summary>The name of the walled square where soldiers come in waves.</summary>
+    public const string Waves = "Waves";
+
     /// <summary>Names the game's layers and adds its scenes to <paramref name="world"/>'s build list, in build order (Home is index 0).</summary>
     public static void Register(World world)
     {
@@ -26,5 +30,6 @@ public static class GameScenes
         world.Scenes.Add(new SceneDefinition(Home, HomeScene.Build));
         world.Scenes.Add(new SceneDefinition(Downtown, DowntownScene.Build));
         world.Scenes.Add(new SceneDefinition(Sandbox, SandboxScene.Build));
+        world.Scenes.Add(new SceneDefinition(Waves, WavesScene.Build));
     }
 }

@@ -52,6 +52,12 @@ internal static class HomeScene
             sceneIndex = world.Scenes.IndexOf(GameScenes.Downtown),
             info = "Downtown. Soldiers hold the plaza and the streets around it; the dead walk the alleys beyond.",
         },
+        new LocationChoose.LocationInfo
+        {
+            image = new Sprite("locations/waves", (int)LocationPictureSize.X, (int)LocationPictureSize.Y),
+            sceneIndex = world.Scenes.IndexOf(GameScenes.Waves),
+            info = "Waves. A walled yard with a gate on every side; the soldiers come in waves, more each time.",
+        },
     ];
 
     private static void Sounds(World world)

@@ -44,6 +44,26 @@ internal static class DowntownEnemies
     public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, SoldierOrders orders, params Vector3[] route)
     {
         SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
+        return Equip(root, orders, Route<Waypoint>(world, route, wait: 2f));
+    }
+
+    /// <summary>
+    /// A template of soldiers following <paramref name="orders"/> that all patrol <paramref name="route"/> (its points
+    /// are made once, here), standing where they are spawned.
+    /// </summary>
+    public static SpawnTemplate SoldierTemplate(World world, SoldierOrders orders, params Vector3[] route)
+    {
+        Waypoint[] waypoints = Route<Waypoint>(world, route, wait: 1f);
+        return new SpawnTemplate("Soldier", root =>
+        {
+            HumanRig.Fill(root, HumanRole.Soldier);
+            Equip(Body(root.GetComponent<Animator>()!, Vector3.Zero, 0f), orders, waypoints);
+        });
+    }
+
+    private static EnemyBehaviour Equip(SceneObject root, SoldierOrders orders, Waypoint[] route)
+    {
+        World world = root.World;
         SceneObject eyes = world.CreateObject("Eyes", root.Transform);
         eyes.Transform.LocalPosition = new Vector3(0f, 1.65f, 0.1f);
         EnemyBehaviour soldier = root.AddComponent<EnemyBehaviour>();
@@ -60,7 +80,7 @@ internal static class DowntownEnemies
         soldier.AI_Behaviour.SearchSettings = orders.Search;
         soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
         soldier.DeathSettings.Items = [soldier.WeaponSettings.Weapon.Transform];
-        soldier.PatrollingSettings.Waypoints = Route<Waypoint>(world, route, wait: 2f);
+        soldier.PatrollingSettings.Waypoints = route;
         if (orders.Ragdoll)
             RagdollZones(root);
         else

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Navigation;
-using Engine.Scenes;
-using Quenta.Core;
 using Ranfold.Content.Interface.Mobile;
 
 namespace Ranfold.Content.Scenes.Downtown;
@@ -17,11 +14,7 @@ internal static class DowntownScene
     /// <summary>Builds the level into the active scene.</summary>
     public static void Build(World world)
     {
-        // Baked first, so the surface is there when the agents start.
-        NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>();
-        navigation.Settings = new NavigationBakeSettings { CellSize = 0.25f };
-        navigation.Layers = LayerMask.Of(Layers.Default);
-        Managers(world);
+        SceneParts.LevelBasics(world);
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
@@ -39,14 +32,4 @@ internal static class DowntownScene
             (new Vector3(-edge, 48f, -edge), 12f), (new Vector3(edge, 44f, -edge), 12f),
             (new Vector3(edge, 50f, edge), 12f), (new Vector3(-edge, 46f, edge), 12f));
     }
-
-    private static void Managers(World world)
-    {
-        if (world.FindObjectOfType<ApplicationManager>() is null)
-            world.CreateObject("Application").AddComponent<ApplicationManager>();
-        SceneObject game = world.CreateObject("Game");
-        game.AddComponent<GameManager>();
-        game.AddComponent<DesiredFrameRate>();
-    }
-
 }
