@@ -105,8 +105,7 @@ public sealed class DowntownDrivingTests : IDisposable
         host.Input.Press(Key.W);
         host.StepUntil(() => Flat(player.Transform.Position - car.Transform.Position).Length() < 2.6f, 8 * 60);
         host.Input.Release(Key.W);
-        aim.At(car.Transform, BodyAim);
-        Assert.Same(car.Transform, player.FireHitObject);
+        Assert.True(aim.At(car.Transform, BodyAim), "the aim never came back onto the wreck");
         Assert.True(Vector3.Distance(player.Transform.Position, car.Transform.Position) <= ability.minVehicleDistance);
         Assert.False(ability.IsCarDetected);
         Assert.False(prompt.getInVehichleUI.ActiveSelf);
