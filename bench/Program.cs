@@ -10,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
 /// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the city benchmark in a
-/// window (<c>city-frames [meshes] [frames]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see <see cref="SoakCommand"/>).
+/// window (<c>city-frames [meshes] [frames]</c>), or the long live-play runs of every scene (<c>soak</c> and
+/// <c>monkey</c>, see <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
 {
