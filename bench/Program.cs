@@ -25,6 +25,8 @@ public static class Program
             DowntownCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, traffic: args[0] == DowntownCrowdProbe.TrafficCommand);
             return 0;
         }
+        if (args.Length > 0 && args[0] == Fight.FightCommand.Name)
+            return Fight.FightCommand.Run(args);
         if (args.Length > 0 && args[0] == "city-frames")
         {
             Console.WriteLine(RenderBenchmarks.RunCity(args.Length > 1 ? Number(args[1]) : 2000, args.Length > 2 ? Number(args[2]) : 300));

@@ -11,7 +11,7 @@ internal static class WeaponKinds
     private static readonly Color Olive = Color.FromBytes(70, 78, 52);
 
     /// <summary>The assault rifle: quick, steady, a shoulder view when aiming.</summary>
-    public static GunKind Rifle { get; } = new("Rifle", 30, 30, 0.14f, 25f, 45f, false,
+    public static GunKind Rifle { get; } = new("Rifle", 30, 150, 0.14f, 25f, 45f, false,
         new GunShape(0.34f, 0.09f, 0.34f, 0.012f, 0.26f, 0.17f, false, false, Gunmetal, Polymer));
 
     /// <summary>The sidearm.</summary>

@@ -1,4 +1,5 @@
 using System.Threading;
+using Engine.Input;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -26,12 +27,12 @@ public sealed partial class DesktopHost
             statistics?.BeginFrame();
             frame++;
             FollowWindow();
-            HandleHostKeys();
             float frameSeconds = frame == 1 ? FirstFrameSeconds : Raylib.GetFrameTime();
 
             statistics?.BeginUpdate();
             world.Step(frameSeconds);
             statistics?.EndUpdate();
+            HandleHostKeys();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clearColor);
@@ -81,14 +82,16 @@ public sealed partial class DesktopHost
         }
     }
 
-    // The game sees these keys too (the input source reads every key); no game code uses them.
+    // Read from the world's input, as the game reads its keys, so that a tap shorter than a frame counts here too; no
+    // game code uses them.
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+        InputState input = world.Input;
+        if (input.GetKeyDown(Key.F1))
             Overlay.HelpVisible = !Overlay.HelpVisible;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (input.GetKeyDown(Key.F11))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) && !Raylib.IsKeyDown(KeyboardKey.LeftControl))
+        if (input.GetKeyDown(Key.F12) && !input.GetKey(Key.LeftControl))
             screenshotRequested = true;
     }
 }

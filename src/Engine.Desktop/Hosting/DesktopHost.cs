@@ -74,7 +74,8 @@ public sealed partial class DesktopHost
             throw new DisplayUnavailableException(problem);
         OpenWindow();
         IInputSource? previousSource = world.Input.Source;
-        world.Input.Source = new RaylibInputSource(world.Input);
+        using var input = new RaylibInputSource(world.Input);
+        world.Input.Source = input;
         int opened = 0;
         try
         {

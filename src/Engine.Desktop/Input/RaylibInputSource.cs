@@ -9,11 +9,15 @@ namespace Engine.Desktop.Input;
 /// Feeds the window's keyboard, mouse, touch screen and first gamepad into the engine's input model. It also carries
 /// the game's cursor wishes back to the window: each frame it reads <see cref="InputState.CursorLocked"/> and
 /// <see cref="InputState.CursorVisible"/> and changes the window's cursor when they changed. Call only on the thread
-/// that opened the window, between its opening and closing.
+/// that opened the window, between its opening and closing, and dispose of it when the window is done with.
 /// </summary>
-public sealed partial class RaylibInputSource : IInputSource
+public sealed partial class RaylibInputSource : IInputSource, IDisposable
 {
     private readonly InputState state;
+    private readonly QuickClicks quickClicks = new(InputState.MouseButtonCount);
+    private readonly int[] rawPresses = new int[InputState.MouseButtonCount];
+    private X11RawButtons? rawButtons;
+    private bool rawButtonsTried;
     private bool cursorLocked;
     private bool cursorVisible = true;
     // The window's first mouse motion is a jump from (0, 0) to where the cursor already was.
@@ -79,10 +83,22 @@ public sealed partial class RaylibInputSource : IInputSource
             snapshot.AddTypedCharacter(character);
     }
 
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        rawButtons?.Dispose();
+        rawButtons = null;
+    }
+
     private void FillMouse(InputSnapshot snapshot)
     {
+        CountRawPresses();
         for (int button = 0; button < InputState.MouseButtonCount; button++)
-            snapshot.SetMouseButton(button, Raylib.IsMouseButtonDown((MouseButton)button));
+        {
+            var raylibButton = (MouseButton)button;
+            bool held = quickClicks.Held(button, Raylib.IsMouseButtonDown(raylibButton), Raylib.IsMouseButtonPressed(raylibButton));
+            snapshot.SetMouseButton(button, held);
+        }
         snapshot.MousePosition = ToEngineScreen(Raylib.GetMousePosition());
         Vector2 delta = Raylib.GetMouseDelta();
         if (ignoreNextMotion && delta != Vector2.Zero)
@@ -92,6 +108,28 @@ public sealed partial class RaylibInputSource : IInputSource
         }
         snapshot.MouseDelta = new Vector2(delta.X, -delta.Y);
         snapshot.Scroll = Raylib.GetMouseWheelMoveV();
+    }
+
+    // The raw count is the whole screen's: only presses made while the window had the focus and the pointer are ours.
+    private void CountRawPresses()
+    {
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = X11RawButtons.TryOpen();
+        }
+        quickClicks.NextFrame();
+        if (rawButtons is null)
+            return;
+        Array.Clear(rawPresses);
+        rawButtons.Drain(rawPresses);
+        if (!Raylib.IsWindowFocused() || !(cursorLocked || Raylib.IsCursorOnScreen()))
+        {
+            quickClicks.Forget();
+            return;
+        }
+        for (int button = 0; button < rawPresses.Length; button++)
+            quickClicks.Counted(button, rawPresses[button]);
     }
 
     private static void FillTouches(InputSnapshot snapshot)

@@ -58,11 +58,27 @@ public sealed partial class NavigationAgent
         float dx = now.X - writtenPosition.X, dz = now.Z - writtenPosition.Z;
         if (dx * dx + dz * dz <= MoveTolerance * MoveTolerance)
             return;
+        dx = now.X - position.X;
+        dz = now.Z - position.Z;
         writtenPosition = now;
-        if (!surface!.Locate(now, SnapDistance, out SurfaceLocation at, out Vector3 onSurface))
+        // A push (a controller sliding off a kerb) is walked over the surface from where the agent stands, so that it
+        // keeps to the level it walks on; only a jump the walk cannot follow is located afresh, nearest in height too,
+        // which at a ledge may be the level it just left.
+        SurfaceLocation walked = surface!.Move(location, position.X, position.Z, dx, dz, out Vector3 reached);
+        float missX = now.X - reached.X, missZ = now.Z - reached.Z;
+        float cell = surface.Settings.CellSize;
+        if (missX * missX + missZ * missZ <= cell * cell)
+        {
+            location = walked;
+            position = reached;
+        }
+        else if (surface.Locate(now, SnapDistance, out SurfaceLocation at, out Vector3 onSurface))
+        {
+            location = at;
+            position = onSurface;
+        }
+        else
             return;
-        location = at;
-        position = onSurface;
         pathIsStale = hasDestination;
     }
 

@@ -74,6 +74,32 @@ public sealed class WindowProcessTests
         }
     }
 
+    [Fact]
+    public void AClickShorterThanAFrame_StillPressesTheButton()
+    {
+        if (!VirtualDisplayRun.IsAvailable)
+            return;
+        using var run = new VirtualDisplayRun();
+
+        // One click on Home's "Exit", its press and release sent together: both arrive between two frames.
+        run.Run("""
+            dotnet "$RANFOLD" --frames 3000 --stats --data-dir "$DATA" &
+            game=$!
+            window=$(xdotool search --sync --name '^Ranfold$')
+            for attempt in $(seq 1 120); do
+              grep -q 'Scene "Home" loaded' "$DATA/ranfold.log" 2>/dev/null && break
+              sleep 0.5
+            done
+            sleep 1
+            xdotool mousemove --window $window 213 466 && sleep 0.5 && xdotool mousedown 1 mouseup 1
+            wait $game
+            """);
+
+        Assert.Equal(0, run.ExitCode);
+        string frames = run.Output.Split('\n').Single(line => line.StartsWith("frames ", StringComparison.Ordinal));
+        Assert.True(int.Parse(frames["frames ".Length..], System.Globalization.CultureInfo.InvariantCulture) < 3000, "the click was lost: " + frames);
+    }
+
     private static void PressTheScreenshotKey(VirtualDisplayRun run) =>
         // The key is pressed until a screenshot appears, as the window may take a while to show on a busy machine.
         run.Run($$"""

@@ -164,6 +164,31 @@ public class NavigationAgentTests
         Assert.True(Vector3.Distance(Goal, agent.Transform.Position) < 0.02f);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void Agent_PushedUpAndOnWhileSteppingOffAKerb_GoesDownToTheStreet(int framesPerSecond)
+    {
+        // What a walking capsule does to its agent at a kerb edge: its depenetration lifts it and nudges it on a little.
+        using var host = new HeadlessHost(1f / framesPerSecond);
+        host.World.Navigation.Surface = NavigationScenes.Ground().Building(-5f, -5f, 5f, 5f, height: 0.15f).Bake(NavigationScenes.Settings);
+        SceneObject soldier = host.World.CreateObject("Soldier");
+        soldier.Transform.Position = new Vector3(0f, 0.15f, 3f);
+        NavigationAgent agent = soldier.AddComponent<NavigationAgent>();
+        Assert.True(agent.SetDestination(new Vector3(0f, 0f, 8f)));
+
+        bool arrived = host.StepUntil(() =>
+        {
+            Vector3 p = soldier.Transform.Position;
+            if (p.Z is > 5f and < 5.4f)
+                soldier.Transform.Position = p + new Vector3(0f, 0.12f, 0.03f * 60f / framesPerSecond);
+            return agent.RemainingDistance < 0.01f;
+        }, 4 * framesPerSecond);
+
+        Assert.True(arrived, $"Stuck at {soldier.Transform.Position}.");
+        Assert.True(soldier.Transform.Position.Y < 0.01f);
+    }
+
     [Fact]
     public void Agent_WithoutSurface_RefusesDestinationAndWarnsOnce()
     {

@@ -40,13 +40,13 @@ public sealed class DowntownPlaythroughTests : IDisposable
     public void AHeadshotTakesTheMultipliedDamage_MoreFireKills_ThenThePlayersDeathFinishesTheGame()
     {
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
-        EnemyBehaviour soldier = NearestSoldier(player);
+        // Up the street past the crates, near enough for the soldier there to stop and fight, then aim over the shoulder.
+        host.Input.Press(Engine.Input.Key.W);
+        host.StepUntil(() => player.Transform.Position.Z > -12f, 10 * 60);
+        host.Input.Release(Engine.Input.Key.W);
+        EnemyBehaviour soldier = NearestSoldier(player, s => s.DeathSettings.IsRagdolled && s.AI_Behaviour.AttackMotion == AttackMotion.None);
         EnemyDamagableHead headZone = soldier.GetComponentInChildren<EnemyDamagableHead>()!;
         Transform head = headZone.Transform;
-        // Up the street past the crates, then aim over the shoulder.
-        host.Input.Press(Engine.Input.Key.W);
-        host.StepUntil(() => player.Transform.Position.Z > -21f, 8 * 60);
-        host.Input.Release(Engine.Input.Key.W);
         host.Input.PressMouseButton(1);
         host.StepSeconds(0.3f);
         Assert.True(player.IsAiming);
@@ -96,11 +96,14 @@ public sealed class DowntownPlaythroughTests : IDisposable
         return damage;
     }
 
-    private static EnemyBehaviour NearestSoldier(PlayerBehaviour player)
+    // The nearest of the soldiers that fit: one that stands while it shoots keeps its head where the crosshair is.
+    private static EnemyBehaviour NearestSoldier(PlayerBehaviour player, Func<EnemyBehaviour, bool> fits)
     {
         EnemyBehaviour? nearest = null;
         foreach (EnemyBehaviour soldier in player.World.FindObjectsOfType<EnemyBehaviour>())
         {
+            if (!fits(soldier))
+                continue;
             if (nearest is null || Vector3.Distance(soldier.Transform.Position, player.Transform.Position)
                 < Vector3.Distance(nearest.Transform.Position, player.Transform.Position))
                 nearest = soldier;

@@ -35,7 +35,8 @@ internal static class DowntownCast
     {
         var strafer = new SoldierOrders(AttackMotion.Strafe);
         var ragdoll = new SoldierOrders(Ragdoll: true);
-        DowntownEnemies.Soldier(world, new Vector3(Street, 0f, -8f), 180f, ragdoll, new Vector3(Street, 0f, -8f), new Vector3(Street, 0f, 8f));
+        // Patrols the far end of the player's street, beyond sight of the start: the first fight is the player's to open.
+        DowntownEnemies.Soldier(world, new Vector3(Street, 0f, 2f), 180f, ragdoll, new Vector3(Street, 0f, 2f), new Vector3(Street, 0f, 14f));
         DowntownEnemies.Soldier(world, new Vector3(Street - 3f, 0f, 14f), 180f, strafer);
         DowntownEnemies.Soldier(world, new Vector3(-Street, 0f, 10f), 90f, ragdoll, new Vector3(-Street, 0f, 10f), new Vector3(-Street, 0f, -10f));
         DowntownEnemies.Soldier(world, new Vector3(6f, Plaza, 9f), 180f, new SoldierOrders(AttackMotion.Strafe, Ragdoll: true));

@@ -61,6 +61,7 @@ internal static class DowntownCity
         }
         Markings(city);
         StreetProps(city, random);
+        Outskirts(city, random);
     }
 
     // One to four buildings fill a block; an alley splits it down the middle along Z.
@@ -144,11 +145,13 @@ internal static class DowntownCity
             bool alongZ = MathF.Abs(MathF.Abs(spot.X) - Pitch * 0.5f) < 4f;
             Wreck(city, spot, alongZ ? 0f : 90f, random);
         }
-        // Crates stand in the street that runs along +X of the plaza, in twos for cover.
+        // Crates stand in the street that runs along +X of the plaza, in twos for cover, to one side or the other of a
+        // lane down the middle that stays clear to walk.
         for (int i = 0; i < 6; i++)
         {
             float z = -Pitch + i * (Pitch * 0.4f);
-            float x = Pitch * 0.5f + random.Range(-3f, 3f);
+            float side = random.Range(0, 2) == 0 ? -1f : 1f;
+            float x = Pitch * 0.5f + side * random.Range(2.2f, 3.5f) - (side > 0f ? 0f : 1.3f);
             city.Block("Crate", new Vector3(x, 0f, z), new Vector3(1.2f, 1.2f, 1.2f), Color.FromBytes(150, 110, 60), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
             city.Block("Crate", new Vector3(x + 1.3f, 0f, z + 0.4f), new Vector3(1f, 1f, 1f), Color.FromBytes(130, 95, 50), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
         }
@@ -159,6 +162,33 @@ internal static class DowntownCity
         {
             for (int row = -1; row <= 1; row += 2)
                 LampPost(city, BlockCentre(column, 0) + new Vector3(BlockSize * 0.5f + 1f, 0f, row * (BlockSize * 0.5f + 1f)));
+        }
+    }
+
+    // A ring of taller buildings across the outer streets closes every street with a facade, so the city has no edge.
+    private static void Outskirts(CityBuilder city, EngineRandom random)
+    {
+        float outerKerb = 1.5f * Pitch - StreetWidth * 0.5f + SidewalkWidth + StreetWidth;
+        float front = outerKerb + SidewalkWidth;
+        const float depth = 16f;
+        float reach = front + depth;
+        for (int side = 0; side < 4; side++)
+        {
+            Quaternion turn = Angles.FromEuler(0f, side * 90f, 0f);
+            Vector3 sidewalk = Vector3.Transform(new Vector3(0f, 0f, outerKerb + SidewalkWidth * 0.5f), turn);
+            Vector3 sidewalkSize = side % 2 == 0 ? new Vector3(2f * front, CurbHeight, SidewalkWidth) : new Vector3(SidewalkWidth, CurbHeight, 2f * front);
+            city.Block("Sidewalk", sidewalk, sidewalkSize, Pavement, CitySurfaces.Concrete, castsShadows: false);
+            // Each side runs from one corner to the next; the following side starts past this one's end, so corners close.
+            for (float along = -front; along < reach - 0.5f;)
+            {
+                float width = MathF.Min(random.Range(10f, 20f), reach - along);
+                Vector3 centre = Vector3.Transform(new Vector3(along + width * 0.5f, 0f, front + depth * 0.5f), turn);
+                Vector3 footprint = side % 2 == 0 ? new Vector3(width, 0f, depth) : new Vector3(depth, 0f, width);
+                float height = random.Range(14f, 44f);
+                Color facade = Facades[random.Range(0, Facades.Length)];
+                city.Block("Building", centre, new Vector3(footprint.X, height, footprint.Z), facade, CitySurfaces.Concrete);
+                along += width;
+            }
         }
     }
 

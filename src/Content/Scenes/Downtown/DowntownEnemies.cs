@@ -71,10 +71,11 @@ internal static class DowntownEnemies
         soldier.VisionSettings.VisionLayers = SightLayers;
         soldier.WeaponSettings.Weapon = Rifle(root.Transform);
         soldier.WeaponSettings.TimeBeforeShot = 0.6f;
-        // City blocks are short: soldiers close in to a street's width before they open fire.
-        soldier.InnerAttackRadius = 20f;
-        soldier.OuterAttackRadius = 25f;
-        soldier.MaxPlayerDetectionRadius = 60f;
+        // Soldiers open fire from most of a block away, so a player cannot pick them off as they walk in.
+        soldier.InnerAttackRadius = 30f;
+        soldier.OuterAttackRadius = 35f;
+        // Seen across a block and a half, not down the whole of a long street.
+        soldier.MaxPlayerDetectionRadius = 45f;
         soldier.BloodEffect = BulletParts.FillBloodBurst(world.CreateObject("Blood", root.Transform));
         soldier.AI_Behaviour.AttackMotion = orders.Motion;
         soldier.AI_Behaviour.SearchSettings = orders.Search;
@@ -192,7 +193,7 @@ internal static class DowntownEnemies
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
         LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 2f));
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
         return weapon;
     }
 

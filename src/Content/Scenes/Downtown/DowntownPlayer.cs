@@ -28,7 +28,7 @@ internal static class DowntownPlayer
         world.Spawn(new SpawnTemplate("Player", root => holder = Fill(root)), feet, Engine.Mathematics.Angles.FromEuler(0f, yaw, 0f));
         SceneObject rig = world.CreateObject("Camera Rig");
         rig.Transform.Position = feet;
-        TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
+        TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.8f, 0.25f, -3.3f));
         // A soldier, a zombie or a car between the player and the lens pulls the camera in, rather than filling the view from inside.
         camera.playerCameraSettings.wallLayers = LayerMask.Of(Engine.Scenes.Layers.Default).With(GameLayers.Enemy).With(GameLayers.Vehicle);
         camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
@@ -51,7 +51,7 @@ internal static class DowntownPlayer
         SceneObject lookAt = world.CreateObject("Look at", root.Transform);
         lookAt.Transform.LocalPosition = new Vector3(0f, 1.5f, 20f);
         SceneObject shoulder = world.CreateObject("Aim camera point", root.Transform);
-        shoulder.Transform.LocalPosition = new Vector3(0.7f, 0.1f, -1.5f);
+        shoulder.Transform.LocalPosition = new Vector3(0.95f, 0.15f, -1.9f);
         SceneObject eye = world.CreateObject("Scope camera point", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 0.12f, 0.22f);
         Transform hand = root.Transform.Find(HumanoidBones.RightHand) ?? root.Transform;
