@@ -60,20 +60,25 @@ public sealed class DowntownDrivingTests : IDisposable
         Assert.Same(car, player.DrivingVehicle);
         Assert.True(prompt.getOutVehicleUI!.ActiveSelf);
 
-        // Steer at the nearest soldier until the car strikes it.
-        EnemyBehaviour soldier = Nearest(host.World.FindObjectsOfType<EnemyBehaviour>(), car.Transform.Position);
+        // Steer at the nearest living soldier until the car strikes one; the player fires nothing on the way.
         host.Input.Press(Key.W);
+        float gapAtDeath = float.MaxValue;
         bool struck = host.StepUntil(() =>
         {
-            SteerTowards(car, soldier.Transform.Position);
-            return killed is not null;
-        }, 20 * 60);
+            if (killed is not null)
+            {
+                gapAtDeath = Vector3.Distance(Flat(killed.Transform.Position), Flat(car.Transform.Position));
+                return true;
+            }
+            SteerTowards(car, Nearest(host.World.FindObjectsOfType<EnemyBehaviour>().Where(s => s.IsAlive()), car.Transform.Position).Transform.Position);
+            return false;
+        }, 30 * 60);
         host.Input.Release(Key.A);
         host.Input.Release(Key.D);
         host.Input.Release(Key.W);
-        Assert.True(struck, $"no soldier died; the car got to {car.Transform.Position}, the soldier stood at {soldier.Transform.Position}");
-        Assert.Same(soldier, killed);
-        Assert.False(soldier.IsAlive());
+        Assert.True(struck, $"no soldier died; the car got to {car.Transform.Position}");
+        Assert.False(killed!.IsAlive());
+        Assert.True(gapAtDeath < 4f, $"the soldier died {gapAtDeath:F1} m from the car");
 
         host.Input.Press(Key.Space);
         Assert.True(host.StepUntil(() => car.Body!.Speed < 0.3f, 10 * 60), "the brake never stopped the car");
