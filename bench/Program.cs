@@ -9,8 +9,9 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
-/// (<c>downtown-frames [frames]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), or the long
-/// live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see <see cref="SoakCommand"/>).
+/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the city benchmark in a
+/// window (<c>city-frames [meshes] [frames]</c>), or the long live-play runs of every scene (<c>soak</c> and
+/// <c>monkey</c>, see <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
 {
@@ -19,9 +20,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is SoakCommand.Soak or SoakCommand.Monkey)
             return SoakCommand.Run(args);
-        if (args.Length > 0 && args[0] == DowntownCrowdProbe.Command)
+        if (args.Length > 0 && args[0] is DowntownCrowdProbe.Command or DowntownCrowdProbe.TrafficCommand)
         {
-            DowntownCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200);
+            DowntownCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, traffic: args[0] == DowntownCrowdProbe.TrafficCommand);
             return 0;
         }
         if (args.Length > 0 && args[0] == Fight.FightCommand.Name)

@@ -5,17 +5,18 @@ using Engine;
 namespace Bench.Downtown;
 
 /// <summary>
-/// The frame-time spread that a mean hides: steps the crowded Downtown frame by frame and prints the 50th, 95th and
-/// 99th percentile of the simulation time and the heap bytes allocated per frame. Run with
-/// <c>dotnet run -c Release --project bench -- downtown-frames [frames]</c>.
+/// The frame-time spread that a mean hides: steps the crowded Downtown frame by frame, without or with the twenty
+/// driven cars, and prints the 50th, 95th and 99th percentile of the simulation time and the heap bytes allocated per
+/// frame. Run with <c>dotnet run -c Release --project bench -- downtown-frames [frames]</c> or <c>traffic-frames</c>.
 /// </summary>
 internal static class DowntownCrowdProbe
 {
     public const string Command = "downtown-frames";
+    public const string TrafficCommand = "traffic-frames";
 
-    public static void Run(int frames)
+    public static void Run(int frames, bool traffic)
     {
-        World world = DowntownCrowd.Create(warmUpSeconds: 3f);
+        World world = traffic ? DowntownTraffic.Create(warmUpSeconds: 3f) : DowntownCrowd.Create(warmUpSeconds: 3f);
         var milliseconds = new double[frames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)

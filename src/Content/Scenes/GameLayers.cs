@@ -20,6 +20,12 @@ public static class GameLayers
     /// <summary>The limbs of ragdolls: they fall on the city but let the living, the bullets and the eyes pass.</summary>
     public const int Ragdoll = 12;
 
+    /// <summary>The bodies of cars: solid to the city, the people and each other, but not to the hit zones.</summary>
+    public const int Vehicle = 13;
+
+    /// <summary>The sensor around a car that hears the walking capsules a step before the body strikes them.</summary>
+    public const int VehicleSensor = 14;
+
     /// <summary>Names the layers; safe to call again.</summary>
     public static void Define()
     {
@@ -28,5 +34,7 @@ public static class GameLayers
         Layers.Define(Enemy, "Enemy");
         Layers.Define(HitZone, "Hit Zone");
         Layers.Define(Ragdoll, "Ragdoll");
+        Layers.Define(Vehicle, "Vehicle");
+        Layers.Define(VehicleSensor, "Vehicle Sensor");
     }
 }

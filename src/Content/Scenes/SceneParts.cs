@@ -1,14 +1,32 @@
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
+using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
+using Quenta.Core;
 
 namespace Ranfold.Content.Scenes;
 
 /// <summary>Pieces that several scenes are built from.</summary>
 internal static class SceneParts
 {
+    /// <summary>
+    /// What every level starts with: its navigation surface, baked on load from the default layer (first, so the
+    /// surface is there when the agents start), and the application, game and frame-rate managers.
+    /// </summary>
+    public static void LevelBasics(World world)
+    {
+        NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>();
+        navigation.Settings = new NavigationBakeSettings { CellSize = 0.25f };
+        navigation.Layers = LayerMask.Of(Layers.Default);
+        if (world.FindObjectOfType<ApplicationManager>() is null)
+            world.CreateObject("Application").AddComponent<ApplicationManager>();
+        SceneObject game = world.CreateObject("Game");
+        game.AddComponent<GameManager>();
+        game.AddComponent<DesiredFrameRate>();
+    }
+
     /// <summary>A ground plane of <paramref name="size"/> metres square at height 0.</summary>
     public static SceneObject Ground(World world, float size, Color color)
     {

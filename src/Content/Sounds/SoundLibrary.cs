@@ -49,6 +49,8 @@ public sealed class SoundLibrary
         MetalFootsteps = Variants(FootstepVariants, SoundNames.MetalFootstepPrefix, BodySounds.MetalStep);
         HorseNeighs = Variants(HorseVariants, SoundNames.HorseNeighPrefix, HorseSounds.Neigh);
         HorseSnorts = Variants(HorseVariants, SoundNames.HorseSnortPrefix, HorseSounds.Snort);
+        // Last, so that the clips before it keep the generators they always had.
+        RotorLoop = Add(VehicleSounds.RotorLoop(NextRandom()));
     }
 
     /// <summary>The library every scene uses unless it builds its own.</summary>
@@ -86,6 +88,9 @@ public sealed class SoundLibrary
 
     /// <summary>A seamless siren loop.</summary>
     public AudioClip Siren { get; }
+
+    /// <summary>A helicopter's rotor, a one-second seamless loop.</summary>
+    public AudioClip RotorLoop { get; }
 
     /// <summary>The menu button click.</summary>
     public AudioClip MenuClick { get; }

@@ -30,6 +30,9 @@ public static class SoundNames
     /// <summary>One second of an idling engine, a seamless loop (raise the pitch with speed).</summary>
     public const string EngineLoop = "engine-loop";
 
+    /// <summary>One second of a helicopter's rotor, a seamless loop.</summary>
+    public const string RotorLoop = "rotor-loop";
+
     /// <summary>Two seconds of a wailing siren, a seamless loop.</summary>
     public const string Siren = "siren";
 

@@ -4,7 +4,7 @@ using Engine.Timing;
 
 namespace Ranfold.Content.Sounds;
 
-/// <summary>Recipes for machines and blasts: the engine loop, the siren loop and the explosion.</summary>
+/// <summary>Recipes for machines and blasts: the engine loop, the rotor loop, the siren loop and the explosion.</summary>
 internal static class VehicleSounds
 {
     private const float TwoPi = 2f * MathF.PI;
@@ -37,6 +37,31 @@ internal static class VehicleSounds
         }
         rumble.FoldIntoLoop(loop);
         return loop.ToLoop(SoundNames.EngineLoop, 0.7f);
+    }
+
+    /// <summary>
+    /// One second of a helicopter overhead: six blade passes a second, each a dull thud of air, over a low drone and a
+    /// faint turbine whine. Tones are whole numbers of hertz and the thuds past the end are folded into the start, so
+    /// the loop joins exactly.
+    /// </summary>
+    public static AudioClip RotorLoop(EngineRandom random)
+    {
+        const int passesPerSecond = 6;
+        var loop = new SoundBuffer(SoundBuffer.Rate);
+        for (int i = 0; i < loop.Length; i++)
+        {
+            float t = SoundBuffer.TimeOf(i);
+            loop.Samples[i] = 0.25f * MathF.Sin(TwoPi * 48f * t) + 0.12f * MathF.Sin(TwoPi * 96f * t + 0.4f) + 0.04f * MathF.Sin(TwoPi * 1240f * t);
+        }
+        var chops = new SoundBuffer(SoundBuffer.Rate + SoundBuffer.Rate / 5);
+        for (int pass = 0; pass < passesPerSecond; pass++)
+        {
+            float at = pass / (float)passesPerSecond;
+            SoundParts.Burst(chops, random, at, 0.15f, 0.012f, 40f, 420f, 1.6f);
+            SoundParts.Thump(chops, at, 0.12f, 70f, 45f, 30f, 0.6f);
+        }
+        chops.FoldIntoLoop(loop);
+        return loop.ToLoop(SoundNames.RotorLoop, 0.7f);
     }
 
     /// <summary>

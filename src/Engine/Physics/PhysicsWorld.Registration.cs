@@ -115,12 +115,29 @@ public sealed partial class PhysicsWorld
         (collider as TerrainCollider)?.Tiles?.ApplyMaterial();
     }
 
+    /// <summary>
+    /// Gives the library's body the rigid body's mass and an inertia shaped by its solid colliders alone: a trigger on
+    /// a body (a sensor around a car) must not change how it turns.
+    /// </summary>
     internal void UpdateMass(RigidBody body)
     {
         if (body.Handle is not { } h)
             return;
-        if (h.Shapes.Count > 0)
-            h.SetMassInertia(body.Mass);
+        JSymmetricMatrix inertia = default;
+        float shapesMass = 0f;
+        foreach (Collider c in body.Colliders)
+        {
+            if (c.IsTrigger)
+                continue;
+            foreach (RigidBodyShape s in c.Shapes)
+            {
+                s.CalculateMassInertia(out JSymmetricMatrix shapeInertia, out _, out float shapeMass);
+                inertia += shapeInertia;
+                shapesMass += shapeMass;
+            }
+        }
+        if (shapesMass > 0f)
+            h.SetMassInertia(inertia * (body.Mass / shapesMass), body.Mass, false);
         else
             h.SetMassInertia(JSymmetricMatrix.Identity, body.Mass, false);
         body.FreezeRotation = body.FreezeRotation;

@@ -96,10 +96,13 @@ public sealed partial class RigidBody : Behaviour
         }
     }
 
-    /// <summary>World velocity in m/s. Setting it on a kinematic body does nothing: its transform moves it.</summary>
+    /// <summary>
+    /// World velocity in m/s; zero while the body sleeps. Setting it on a kinematic body does nothing: its transform
+    /// moves it.
+    /// </summary>
     public Vector3 Velocity
     {
-        get => Handle is { } h ? JitterConvert.ToNumerics(h.Velocity) : velocity;
+        get => Handle is { } h ? (h.IsActive ? JitterConvert.ToNumerics(h.Velocity) : Vector3.Zero) : velocity;
         set
         {
             Guard.Finite(value, nameof(Velocity));
@@ -112,10 +115,10 @@ public sealed partial class RigidBody : Behaviour
         }
     }
 
-    /// <summary>World angular velocity in degrees per second about each axis (right-hand rule).</summary>
+    /// <summary>World angular velocity in degrees per second about each axis (right-hand rule); zero while the body sleeps.</summary>
     public Vector3 AngularVelocity
     {
-        get => Handle is { } h ? JitterConvert.RadiansToDegrees(h.AngularVelocity) : angularVelocity;
+        get => Handle is { } h ? (h.IsActive ? JitterConvert.RadiansToDegrees(h.AngularVelocity) : Vector3.Zero) : angularVelocity;
         set
         {
             Guard.Finite(value, nameof(AngularVelocity));

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Scenes;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -15,10 +16,23 @@ internal sealed class Vehicle
 {
     private const float MinimumRollingRadius = 0.1f;
 
+    // Two wheels closer than this along the body share an axle (and an anti-roll bar).
+    private const float AxleTolerance = 0.3f;
+
+    // A body that stays within a centimetre and about a degree for a second is parked.
+    private const float RestDrift = 0.01f;
+    private const float RestTurnCosine = 0.99996f;
+    private const float RestSeconds = 1f;
+
     private readonly PhysicsWorld physics;
     private readonly List<WheelCollider> wheels = new(4);
     private readonly List<Vector3> impulses = new(4);
     private readonly List<Vector3> points = new(4);
+    private readonly List<int> partners = new(4);
+    private bool partnersKnown;
+    private JVector restPosition;
+    private JQuaternion restOrientation;
+    private float restTime;
     private float substepThreshold;
     private int substepsBelow;
     private int substepsAbove;
@@ -38,6 +52,7 @@ internal sealed class Vehicle
         if (wheels.Contains(wheel))
             return;
         wheels.Add(wheel);
+        partnersKnown = false;
         wheel.Vehicle = this;
         if (wheel.SubstepsBelow > 0)
             Configure(wheel.SubstepThreshold, wheel.SubstepsBelow, wheel.SubstepsAbove);
@@ -46,8 +61,10 @@ internal sealed class Vehicle
     public void Remove(WheelCollider wheel)
     {
         wheels.Remove(wheel);
+        partnersKnown = false;
         wheel.Vehicle = null;
         wheel.IsGrounded = false;
+        wheel.IsSliding = false;
     }
 
     /// <summary>Lets go of every wheel (the body left the simulation); they look for a body again.</summary>
@@ -74,7 +91,7 @@ internal sealed class Vehicle
     /// <summary>Pushes the body for one step of <paramref name="deltaTime"/>; returns the solver sub-steps it asks for (0 for none).</summary>
     public int Step(float deltaTime)
     {
-        if (Body.Handle is not { } h || wheels.Count == 0 || (!h.IsActive && !Driven()))
+        if (Body.Handle is not { } h || wheels.Count == 0 || !h.IsActive)
             return 0;
         int grounded = 0;
         for (int i = 0; i < wheels.Count; i++)
@@ -82,6 +99,7 @@ internal sealed class Vehicle
             if (FindGround(wheels[i], h, deltaTime))
                 grounded++;
         }
+        AntiRoll();
         impulses.Clear();
         points.Clear();
         for (int i = 0; i < wheels.Count; i++)
@@ -93,21 +111,86 @@ internal sealed class Vehicle
         {
             JVector impulse = JitterConvert.ToJ(impulses[i]);
             JVector at = JitterConvert.ToJ(points[i]);
-            h.ApplyImpulse(impulse, at, true);
+            // Not a wake-up: a car resting on its springs may fall asleep like any resting body.
+            h.ApplyImpulse(impulse, at, false);
+        }
+        if (SettledOnWheels(h, grounded, deltaTime))
+        {
+            h.SetActivationState(false);
+            return 0;
         }
         if (substepsBelow == 0)
             return 0;
         return JitterConvert.ToNumerics(h.Velocity).Length() < substepThreshold ? substepsBelow : substepsAbove;
     }
 
-    private bool Driven()
+    /// <summary>
+    /// The bar between the two wheels of an axle: the more compressed side pushes harder by the bar's stiffness times
+    /// the difference, the other side as much less, which is what keeps the body level in a turn.
+    /// </summary>
+    private void AntiRoll()
     {
-        foreach (WheelCollider w in wheels)
+        if (!partnersKnown)
+            FindPartners();
+        for (int i = 0; i < wheels.Count; i++)
         {
-            if (w.MotorTorque != 0f)
-                return true;
+            WheelCollider wheel = wheels[i];
+            int partner = partners[i];
+            if (!wheel.IsGrounded || partner < 0 || wheel.AntiRoll == 0f)
+                continue;
+            float difference = wheel.Compression - wheels[partner].Compression;
+            WheelHit hit = wheel.LastHit;
+            wheel.LastHit = hit with { Force = MathF.Max(0f, hit.Force + wheel.AntiRoll * difference) };
         }
-        return false;
+    }
+
+    // A wheel's partner is the nearest wheel on the body's other side at about the same distance along it.
+    private void FindPartners()
+    {
+        partners.Clear();
+        Transform body = Body.Transform;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            Vector3 a = body.InverseTransformPoint(wheels[i].Transform.Position);
+            int best = -1;
+            float bestGap = AxleTolerance;
+            for (int j = 0; j < wheels.Count; j++)
+            {
+                Vector3 b = body.InverseTransformPoint(wheels[j].Transform.Position);
+                float gap = MathF.Abs(a.Z - b.Z);
+                if (j != i && a.X * b.X < 0f && gap <= bestGap)
+                {
+                    best = j;
+                    bestGap = gap;
+                }
+            }
+            partners.Add(best);
+        }
+        partnersKnown = true;
+    }
+
+    /// <summary>
+    /// True once the body has stood still on its wheels for <see cref="RestSeconds"/>: the library would never put it to
+    /// sleep itself, since the springs push it every step. A touch, a force or a change to a wheel wakes it again.
+    /// </summary>
+    private bool SettledOnWheels(JBody h, int grounded, float deltaTime)
+    {
+        JVector position = h.Position;
+        JQuaternion orientation = h.Orientation;
+        bool still = grounded >= 3 && (position - restPosition).LengthSquared() < RestDrift * RestDrift
+            && MathF.Abs(JQuaternion.Dot(orientation, restOrientation)) > RestTurnCosine;
+        if (!still)
+        {
+            restPosition = position;
+            restOrientation = orientation;
+            restTime = 0f;
+            return false;
+        }
+        restTime += deltaTime;
+        if (restTime < RestSeconds)
+            return false;
+        restTime = 0f;
+        return true;
     }
 
     private bool FindGround(WheelCollider wheel, JBody self, float deltaTime)
@@ -134,6 +217,7 @@ internal sealed class Vehicle
         wheel.IsGrounded = hit;
         if (!hit)
         {
+            wheel.IsSliding = false;
             // A wheel in the air keeps turning as it was.
             wheel.SpinDegrees = Angles.Wrap360(wheel.SpinDegrees + wheel.Rpm * 6f * deltaTime);
             return false;
@@ -173,11 +257,18 @@ internal sealed class Vehicle
         float longitudinal = wheel.MotorTorque / rolling * deltaTime;
         if (wheel.BrakeTorque > 0f)
         {
-            float stop = MathF.Abs(along) / (grounded * InverseMassAt(h, arm, forward));
-            longitudinal -= MathF.Sign(along) * MathF.Min(wheel.BrakeTorque / rolling * deltaTime, stop);
+            // The brake holds against the motor too: it takes away whatever would leave the tyre rolling after this
+            // step, the motor's push included, up to its own torque.
+            float rolled = along / (grounded * InverseMassAt(h, arm, forward)) + longitudinal;
+            longitudinal -= Math.Clamp(rolled, -wheel.BrakeTorque / rolling * deltaTime, wheel.BrakeTorque / rolling * deltaTime);
         }
-        float limit = wheel.Friction * hit.Force * deltaTime;
+        // A tyre grips up to its peak; once it breaks away it slides on less, and grips again only when what the
+        // road asks of it fits within that sliding grip.
+        float peak = wheel.Friction * hit.Force * deltaTime;
+        float slide = peak * wheel.SlidingGrip;
         float total = MathF.Sqrt(lateral * lateral + longitudinal * longitudinal);
+        wheel.IsSliding = total > (wheel.IsSliding ? slide : peak);
+        float limit = wheel.IsSliding ? slide : peak;
         if (total > limit && total > 0f)
         {
             lateral *= limit / total;

@@ -9,8 +9,11 @@ namespace Engine.Physics;
 /// A suspended wheel of the vehicle whose <see cref="RigidBody"/> is on an ancestor object. Its object's position is
 /// the top of the suspension and its axes are the wheel's (+Z forward, +Y up the strut). Each physics step it looks for
 /// the ground along the strut, pushes the body with spring and damper, and grips: the sideways slip is cancelled, the
-/// motor drives and the brake holds, within a friction circle of <see cref="Friction"/> × the spring's push. A
-/// radius of 0 rides on the rim: the hub sits on the ground.
+/// motor drives and the brake holds, within a friction circle of <see cref="Friction"/> × the spring's push. A tyre
+/// asked for more than that breaks away and slides on <see cref="SlidingGrip"/> of its grip until the road asks less
+/// of it again; an <see cref="AntiRoll"/> bar to the wheel across the axle keeps the body level in turns. A
+/// radius of 0 rides on the rim: the hub sits on the ground. A vehicle that has stood still on its wheels for a second
+/// goes to sleep; a touch, a force or a change to any of its wheels' settings wakes it.
 /// </summary>
 public sealed class WheelCollider : Behaviour
 {
@@ -19,6 +22,9 @@ public sealed class WheelCollider : Behaviour
     private float spring = 35000f;
     private float damper = 4500f;
     private float friction = 1f;
+    private float slidingGrip = 1f;
+    private float antiRoll;
+    private WheelSuspension suspension = WheelSuspension.Ray;
     private float steerAngle;
     private float motorTorque;
     private float brakeTorque;
@@ -27,39 +33,97 @@ public sealed class WheelCollider : Behaviour
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Max(JitterConvert.Finite(value, nameof(Radius)), 0f);
+        set
+        {
+            radius = MathF.Max(JitterConvert.Finite(value, nameof(Radius)), 0f);
+            Wake();
+        }
     }
 
     /// <summary>Travel of the suspension in metres from fully out to fully in (default 0.3).</summary>
     public float SuspensionDistance
     {
         get => suspensionDistance;
-        set => suspensionDistance = MathF.Max(JitterConvert.Finite(value, nameof(SuspensionDistance)), 0.01f);
+        set
+        {
+            suspensionDistance = MathF.Max(JitterConvert.Finite(value, nameof(SuspensionDistance)), 0.01f);
+            Wake();
+        }
     }
 
     /// <summary>Spring stiffness in N/m (default 35,000).</summary>
     public float Spring
     {
         get => spring;
-        set => spring = MathF.Max(JitterConvert.Finite(value, nameof(Spring)), 0f);
+        set
+        {
+            spring = MathF.Max(JitterConvert.Finite(value, nameof(Spring)), 0f);
+            Wake();
+        }
     }
 
     /// <summary>Damper in N·s/m (default 4,500).</summary>
     public float Damper
     {
         get => damper;
-        set => damper = MathF.Max(JitterConvert.Finite(value, nameof(Damper)), 0f);
+        set
+        {
+            damper = MathF.Max(JitterConvert.Finite(value, nameof(Damper)), 0f);
+            Wake();
+        }
     }
 
     /// <summary>Tyre grip: the largest road force as a multiple of the spring's push (default 1).</summary>
     public float Friction
     {
         get => friction;
-        set => friction = MathF.Max(JitterConvert.Finite(value, nameof(Friction)), 0f);
+        set
+        {
+            friction = MathF.Max(JitterConvert.Finite(value, nameof(Friction)), 0f);
+            Wake();
+        }
+    }
+
+    /// <summary>
+    /// The share of <see cref="Friction"/> a tyre keeps while it slides, 0..1 (default 1, as much as it grips): below 1
+    /// a car that breaks away in a turn or on the hand brake slides on until it slows or straightens, as tyres do.
+    /// Clamped into range.
+    /// </summary>
+    public float SlidingGrip
+    {
+        get => slidingGrip;
+        set
+        {
+            slidingGrip = Math.Clamp(JitterConvert.Finite(value, nameof(SlidingGrip)), 0f, 1f);
+            Wake();
+        }
+    }
+
+    /// <summary>
+    /// Stiffness in N/m of the anti-roll bar to this wheel's partner, the wheel on the body's other side at about the
+    /// same distance along it (default 0, no bar): this wheel pushes harder by the stiffness times how much more its
+    /// spring is compressed than the partner's. Give both wheels of an axle the same value. Negative values count as 0.
+    /// </summary>
+    public float AntiRoll
+    {
+        get => antiRoll;
+        set
+        {
+            antiRoll = MathF.Max(JitterConvert.Finite(value, nameof(AntiRoll)), 0f);
+            Wake();
+        }
     }
 
     /// <summary>How the ground is found (default a ray).</summary>
-    public WheelSuspension Suspension { get; set; } = WheelSuspension.Ray;
+    public WheelSuspension Suspension
+    {
+        get => suspension;
+        set
+        {
+            suspension = value;
+            Wake();
+        }
+    }
 
     /// <summary>Steering in degrees about the strut; positive turns toward the vehicle's right.</summary>
     public float SteerAngle
@@ -99,6 +163,9 @@ public sealed class WheelCollider : Behaviour
 
     /// <summary>True when the wheel touched the ground in the last physics step.</summary>
     public bool IsGrounded { get; internal set; }
+
+    /// <summary>True when the tyre slid in the last physics step: the road asked more grip of it than it had.</summary>
+    public bool IsSliding { get; internal set; }
 
     /// <summary>Turning speed in revolutions per minute, positive rolling forward.</summary>
     public float Rpm { get; internal set; }

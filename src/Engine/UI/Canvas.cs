@@ -44,6 +44,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// With <see cref="CanvasRenderMode.WorldSpace"/>: the layers of what hides the board (none unless set). While a
+    /// line from the main camera to the canvas object's position meets a solid collider on one of them, the board is
+    /// left out of the frame, so that a bar over someone behind a wall does not show through it. A board is hidden or
+    /// shown whole; one whose own object carries colliders on these layers is always hidden.
+    /// </summary>
+    public LayerMask HiddenBehind { get; set; } = LayerMask.Nothing;
+
     /// <summary>How canvas pixels become screen pixels; scaled with the screen size unless changed.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
 

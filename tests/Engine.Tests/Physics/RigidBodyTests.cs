@@ -206,6 +206,34 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void TriggerOnABody_LeavesHowItTurnsAlone()
+    {
+        using var scene = new PhysicsScene();
+        RigidBody Spun(float x, bool withSensor)
+        {
+            RigidBody body = scene.DynamicBox("Car", new Vector3(x, 10, 0), new Vector3(1.8f, 0.6f, 4f), mass: 1200f);
+            body.UseGravity = false;
+            if (withSensor)
+            {
+                SceneObject sensor = scene.World.CreateObject("Sensor", body.Transform);
+                BoxCollider box = sensor.AddComponent<BoxCollider>();
+                box.Size = new Vector3(4f, 2f, 12f);
+                box.IsTrigger = true;
+            }
+            return body;
+        }
+
+        RigidBody bare = Spun(0f, withSensor: false);
+        RigidBody sensed = Spun(20f, withSensor: true);
+        scene.Steps(1);
+        bare.AddTorque(new Vector3(0, 2000f, 0), ForceMode.Impulse);
+        sensed.AddTorque(new Vector3(0, 2000f, 0), ForceMode.Impulse);
+        scene.Steps(1);
+        Assert.True(bare.AngularVelocity.Y > 50f);
+        Assert.Equal(bare.AngularVelocity.Y, sensed.AngularVelocity.Y, 2);
+    }
+
+    [Fact]
     public void LayerCollisionMatrix_IgnoredLayersPassThrough()
     {
         using var scene = new PhysicsScene();

@@ -30,6 +30,8 @@ public sealed class VehicleTests
         public float ForwardSpeed => Vector3.Dot(Body.Velocity, Forward);
     }
 
+    private static float RollDegrees(Car car) => MathF.Asin(Math.Clamp(car.Body.Transform.Right.Y, -1f, 1f)) * 180f / MathF.PI;
+
     private static Car BuildCar(PhysicsScene scene, Vector3 position, WheelSuspension suspension = WheelSuspension.Ray)
     {
         SceneObject root = scene.World.CreateObject("Car");
@@ -139,5 +141,84 @@ public sealed class VehicleTests
         car.Body.Velocity = new Vector3(0, 0, 10f);
         scene.Steps(1);
         Assert.Equal(scene.Physics.SolverSubsteps, scene.Physics.LastSubsteps);
+    }
+
+    [Fact]
+    public void HandBrake_OnTyresThatLoseGripWhenTheySlide_SlidesFartherAndGripsAgainAtRest()
+    {
+        float Slide(float slidingGrip, out bool slidWhileStopping, out bool slidingAtRest)
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground(400f);
+            Car car = BuildCar(scene, new Vector3(0, 0.6f, 0));
+            foreach (WheelCollider w in car.Wheels)
+                w.SlidingGrip = slidingGrip;
+            scene.Seconds(1f);
+            car.Body.Velocity = new Vector3(0, 0, 15f);
+            scene.Steps(1);
+            float start = car.Body.Transform.Position.Z;
+            car.Drive(torque: 0f, steer: 0f, brake: 30000f);
+            scene.Steps(5);
+            slidWhileStopping = car.Wheels.TrueForAll(w => w.IsSliding);
+            scene.Seconds(6f);
+            slidingAtRest = car.Wheels.Exists(w => w.IsSliding);
+            return car.Body.Transform.Position.Z - start;
+        }
+
+        float gripping = Slide(1f, out bool slid, out bool stillSliding);
+        float sliding = Slide(0.5f, out bool slidHalf, out bool stillSlidingHalf);
+        Assert.True(slid && slidHalf, "locked wheels at 15 m/s do not slide");
+        Assert.False(stillSliding || stillSlidingHalf);
+        // 15² / (2 × 9.81 × grip): 11.5 m on full grip, twice that on half.
+        Assert.InRange(gripping, 10.5f, 13f);
+        Assert.InRange(sliding / gripping, 1.8f, 2.2f);
+    }
+
+    [Fact]
+    public void AntiRoll_KeepsTheBodyFlatterInATurn()
+    {
+        float Roll(float antiRoll)
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground(400f);
+            Car car = BuildCar(scene, new Vector3(0, 0.6f, 0));
+            foreach (WheelCollider w in car.Wheels)
+                w.AntiRoll = antiRoll;
+            scene.Seconds(1f);
+            car.Body.Velocity = new Vector3(0, 0, 12f);
+            car.Drive(torque: 150f, steer: 8f, brake: 0f);
+            scene.Seconds(2f);
+            Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
+            return RollDegrees(car);
+        }
+
+        float free = Roll(0f);
+        float barred = Roll(30000f);
+        // Turning right the body leans out of the turn, its right side up.
+        Assert.True(free > 1f, $"roll {free}");
+        Assert.InRange(barred, 0.1f, free * 0.6f);
+    }
+
+    [Fact]
+    public void Brakes_HoldAgainstTheMotor_TheParkedCarSleeps_AndLettingGoWakesIt()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground(400f);
+        Car car = BuildCar(scene, new Vector3(0, 0.6f, 0));
+        car.Body.CenterOfMass = new Vector3(0, -0.2f, 0);
+        scene.Seconds(1f);
+        car.Drive(torque: 500f, steer: 0f, brake: 30000f);
+        scene.Seconds(1f);
+        Vector3 parked = car.Body.Transform.Position;
+        scene.Seconds(2f);
+
+        Assert.InRange(Vector3.Distance(parked, car.Body.Transform.Position), 0f, 0.01f);
+        Assert.True(car.Body.IsSleeping);
+        Assert.Equal(Vector3.Zero, car.Body.Velocity);
+
+        car.Drive(torque: 500f, steer: 0f, brake: 0f);
+        scene.Seconds(1f);
+        Assert.False(car.Body.IsSleeping);
+        Assert.True(car.ForwardSpeed > 1f, $"speed {car.ForwardSpeed}");
     }
 }

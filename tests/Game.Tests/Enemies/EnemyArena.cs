@@ -101,9 +101,18 @@ internal sealed class EnemyArena : IDisposable
         Assert.Equal(radius, Player.GetNoise());
     }
 
-    public EnemyBehaviour AddSoldier(Vector3 position, float yawDegrees = 0f, Action<EnemyBehaviour>? configure = null)
+    public EnemyBehaviour AddSoldier(Vector3 position, float yawDegrees = 0f, Action<EnemyBehaviour>? configure = null) =>
+        Soldier(Body(HumanRig.Create(World, "Soldier", HumanRole.Soldier), position, yawDegrees), configure);
+
+    /// <summary>A spawn template of the soldiers <see cref="AddSoldier"/> makes, standing where they are spawned.</summary>
+    public SpawnTemplate SoldierTemplate() => new("Soldier", root =>
     {
-        SceneObject root = Body(HumanRig.Create(World, "Soldier", HumanRole.Soldier), position, yawDegrees);
+        Animator animator = HumanRig.Fill(root, HumanRole.Soldier);
+        Soldier(Body(animator, root.Transform.Position, root.Transform.EulerAngles.Y), null);
+    });
+
+    private EnemyBehaviour Soldier(SceneObject root, Action<EnemyBehaviour>? configure)
+    {
         SceneObject eyes = World.CreateObject("Eyes", root.Transform);
         eyes.Transform.LocalPosition = new Vector3(0f, 1.7f, 0.1f);
         EnemyBehaviour soldier = root.AddComponent<EnemyBehaviour>();

@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Rendering;
 using Engine.Scenes;
 using Quenta;
 using Ranfold;
@@ -12,13 +11,16 @@ namespace Game.Tests.Scenes;
 /// <summary>Downtown played by script with the mouse and keyboard: a headshot, a kill, then the soldiers win.</summary>
 public sealed class DowntownPlaythroughTests : IDisposable
 {
+    private static readonly Vector3 HeadAim = new(0f, 0.11f, 0f);
     private readonly HeadlessHost host = DowntownLevel.Start(settleSeconds: 0.5f);
+    private readonly MouseAim aim;
     private readonly List<string> raised = new();
     private EnemyBehaviour? killed;
     private int diedOnFrame = -1;
 
     public DowntownPlaythroughTests()
     {
+        aim = new MouseAim(host);
         Events.EnemyHeadshot += OnHeadshot;
         Events.EnemyKilled += OnKilled;
         Events.PlayerDied += OnPlayerDied;
@@ -49,7 +51,7 @@ public sealed class DowntownPlaythroughTests : IDisposable
         host.StepSeconds(0.3f);
         Assert.True(player.IsAiming);
 
-        Assert.True(AimAt(player, head), "the crosshair never came onto the soldier's head");
+        Assert.True(aim.At(head, HeadAim), "the crosshair never came onto the soldier's head");
         float before = soldier.GetHP();
         Fire();
         Assert.True(host.StepUntil(() => raised.Contains("EnemyHeadshot"), 60), "no headshot was reported");
@@ -60,7 +62,7 @@ public sealed class DowntownPlaythroughTests : IDisposable
 
         for (int shot = 0; shot < 10 && killed is null; shot++)
         {
-            AimAt(player, head);
+            aim.At(head, HeadAim);
             Fire();
             host.StepUntil(() => killed is not null, 20);
         }
@@ -109,60 +111,12 @@ public sealed class DowntownPlaythroughTests : IDisposable
         return nearest!;
     }
 
-    // Moves the mouse, as a player would, until the ray through the screen centre rests on the target; the mouse's
-    // pixels-per-degree are measured first rather than assumed.
-    private bool AimAt(PlayerBehaviour player, Transform target)
-    {
-        Camera camera = host.World.Rendering.MainCamera!;
-        Vector2 perPixel = Probe(camera);
-        int steady = 0;
-        for (int frame = 0; frame < 240; frame++)
-        {
-            steady = OnOrUnder(player.FireHitObject, target) ? steady + 1 : 0;
-            if (steady == 3)
-                return true;
-            Vector3 to = Vector3.Normalize(target.Position + new Vector3(0f, 0.11f, 0f) - camera.Transform.Position);
-            (float yaw, float pitch) = YawPitch(camera.Transform.Forward);
-            (float wantYaw, float wantPitch) = YawPitch(to);
-            float dx = Math.Clamp(DeltaDegrees(yaw, wantYaw) / perPixel.X * 0.5f, -40f, 40f);
-            float dy = Math.Clamp((wantPitch - pitch) / perPixel.Y * 0.5f, -40f, 40f);
-            host.Input.MoveMouseBy(new Vector2(dx, dy));
-            host.Step(1);
-        }
-        return false;
-    }
-
-    private static bool OnOrUnder(Transform? hit, Transform target)
-    {
-        for (Transform? t = hit; t is not null; t = t.Parent)
-        {
-            if (t == target)
-                return true;
-        }
-        return false;
-    }
-
-    private Vector2 Probe(Camera camera)
-    {
-        (float yaw0, float pitch0) = YawPitch(camera.Transform.Forward);
-        host.Input.MoveMouseBy(new Vector2(10f, 10f));
-        host.Step(1);
-        (float yaw1, float pitch1) = YawPitch(camera.Transform.Forward);
-        host.Step(1);
-        return new Vector2(DeltaDegrees(yaw0, yaw1) / 10f, (pitch1 - pitch0) / 10f);
-    }
-
     private void Fire()
     {
         host.Input.PressMouseButton(0);
         host.Step(1);
         host.Input.ReleaseMouseButton(0);
     }
-
-    private static (float Yaw, float Pitch) YawPitch(Vector3 forward) =>
-        (MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI);
-
-    private static float DeltaDegrees(float from, float to) => ((to - from + 540f) % 360f) - 180f;
 
     private void OnHeadshot() => raised.Add("EnemyHeadshot");
 

@@ -23,7 +23,7 @@ public sealed class SoundLibraryTests
         var names = new TheoryData<string>();
         foreach (AudioClip clip in library.All)
         {
-            if (clip != library.EngineLoop && clip != library.Siren)
+            if (clip != library.EngineLoop && clip != library.Siren && clip != library.RotorLoop)
                 names.Add(clip.Name);
         }
         return names;
@@ -56,7 +56,7 @@ public sealed class SoundLibraryTests
     [Fact]
     public void Loops_JoinWithoutAClick_AndLastWholeSeconds()
     {
-        foreach (AudioClip loop in new[] { library.EngineLoop, library.Siren })
+        foreach (AudioClip loop in new[] { library.EngineLoop, library.Siren, library.RotorLoop })
         {
             ReadOnlySpan<float> s = loop.Samples;
             float seam = MathF.Abs(s[0] - s[^1]);
@@ -65,6 +65,7 @@ public sealed class SoundLibraryTests
             Assert.True(seam <= LargestStep(s[..^1]), $"{loop.Name}: the seam jumps more than any step inside the clip.");
         }
         Assert.Equal(1f, library.EngineLoop.Length);
+        Assert.Equal(1f, library.RotorLoop.Length);
         Assert.Equal(2f, library.Siren.Length);
     }
 

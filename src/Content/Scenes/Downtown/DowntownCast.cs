@@ -7,7 +7,8 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// <summary>
 /// Who and what is in Downtown: the player at the south end of the east street; soldiers up that street, around and in
 /// the plaza and on the west street; zombies idling and shambling in the alleys and outer streets, and a pack behind
-/// the player that comes at the first shot; the scoped rifle in the plaza and two more guns lying in the streets.
+/// the player that comes at the first shot; the scoped rifle in the plaza and two more guns lying in the streets; the
+/// cars parked at the kerbs.
 /// </summary>
 internal static class DowntownCast
 {
@@ -21,6 +22,7 @@ internal static class DowntownCast
     public static void Build(World world)
     {
         DowntownEnemies.PrepareLayers(world);
+        DowntownCars.Build(world);
         WeaponHolder holder = DowntownPlayer.Spawn(world, PlayerStart, 0f);
         Soldiers(world);
         Zombies(world);

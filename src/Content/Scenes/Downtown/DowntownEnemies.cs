@@ -34,8 +34,8 @@ internal static class DowntownEnemies
         world.Physics.IgnoreLayerCollision(GameLayers.Ragdoll, GameLayers.HitZone);
     }
 
-    /// <summary>What the enemies' eyes stop at: the city and the player.</summary>
-    public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Player);
+    /// <summary>What the enemies' eyes stop at: the city, the cars and the player.</summary>
+    public static LayerMask SightLayers => LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
 
     /// <summary>
     /// A soldier at <paramref name="position"/> following <paramref name="orders"/>, patrolling <paramref name="route"/>
@@ -44,6 +44,26 @@ internal static class DowntownEnemies
     public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, SoldierOrders orders, params Vector3[] route)
     {
         SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
+        return Equip(root, orders, Route<Waypoint>(world, route, wait: 2f));
+    }
+
+    /// <summary>
+    /// A template of soldiers following <paramref name="orders"/> that all patrol <paramref name="route"/> (its points
+    /// are made once, here), standing where they are spawned.
+    /// </summary>
+    public static SpawnTemplate SoldierTemplate(World world, SoldierOrders orders, params Vector3[] route)
+    {
+        Waypoint[] waypoints = Route<Waypoint>(world, route, wait: 1f);
+        return new SpawnTemplate("Soldier", root =>
+        {
+            HumanRig.Fill(root, HumanRole.Soldier);
+            Equip(Body(root.GetComponent<Animator>()!, Vector3.Zero, 0f), orders, waypoints);
+        });
+    }
+
+    private static EnemyBehaviour Equip(SceneObject root, SoldierOrders orders, Waypoint[] route)
+    {
+        World world = root.World;
         SceneObject eyes = world.CreateObject("Eyes", root.Transform);
         eyes.Transform.LocalPosition = new Vector3(0f, 1.65f, 0.1f);
         EnemyBehaviour soldier = root.AddComponent<EnemyBehaviour>();
@@ -61,7 +81,7 @@ internal static class DowntownEnemies
         soldier.AI_Behaviour.SearchSettings = orders.Search;
         soldier.DeathSettings.IsRagdolled = orders.Ragdoll;
         soldier.DeathSettings.Items = [soldier.WeaponSettings.Weapon.Transform];
-        soldier.PatrollingSettings.Waypoints = Route<Waypoint>(world, route, wait: 2f);
+        soldier.PatrollingSettings.Waypoints = route;
         if (orders.Ragdoll)
             RagdollZones(root);
         else
@@ -73,6 +93,7 @@ internal static class DowntownEnemies
         soldier.onHpChanged += Flinch(root);
         soldier.OnValidate();
         LevelHud.AddRadarMarker(root);
+        HealthBars.Add(root);
         return soldier;
     }
 
@@ -91,6 +112,7 @@ internal static class DowntownEnemies
         zombie.onHpChanged += Flinch(root);
         zombie.OnValidate();
         LevelHud.AddRadarMarker(root);
+        HealthBars.Add(root);
         return zombie;
     }
 
@@ -171,7 +193,7 @@ internal static class DowntownEnemies
         weapon.BulletPosition = muzzle.Transform;
         weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
-        LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Player);
+        LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
             r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
         return weapon;

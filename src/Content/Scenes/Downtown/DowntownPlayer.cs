@@ -11,7 +11,8 @@ namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>
 /// The player of Downtown: the human rig on a character controller, with its sounds, the rifle in hand, the pistol
-/// and the shotgun in the next slots, keyboard and mouse input, and the third-person camera rig that follows it.
+/// and the shotgun in the next slots, keyboard and mouse input, the way into cars, and the third-person camera rig that
+/// follows it.
 /// </summary>
 internal static class DowntownPlayer
 {
@@ -28,8 +29,8 @@ internal static class DowntownPlayer
         SceneObject rig = world.CreateObject("Camera Rig");
         rig.Transform.Position = feet;
         TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.8f, 0.25f, -3.3f));
-        // A soldier or zombie that steps between the player and the lens pulls the camera in, rather than filling the view from inside.
-        camera.playerCameraSettings.wallLayers = LayerMask.Of(Engine.Scenes.Layers.Default).With(GameLayers.Enemy);
+        // A soldier, a zombie or a car between the player and the lens pulls the camera in, rather than filling the view from inside.
+        camera.playerCameraSettings.wallLayers = LayerMask.Of(Engine.Scenes.Layers.Default).With(GameLayers.Enemy).With(GameLayers.Vehicle);
         camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
         holder.AttachCamera(camera.cameraTransform);
         return holder;
@@ -83,6 +84,8 @@ internal static class DowntownPlayer
         footsteps.footsetpData = CitySurfaces.Footsteps;
         root.AddComponent<PlayerMenuWeapon>();
         DowntownGrenades.Equip(player, hand);
+        // The skeleton carries every visible part of the body, so hiding it hides the player at the wheel.
+        root.AddComponent<PlayerVehicleAbility>().skin = root.Transform.Find(HumanoidBones.Hips)?.SceneObject;
         return holder;
     }
 

@@ -1,40 +1,35 @@
+using System.Numerics;
 using Engine;
-using Engine.Navigation;
-using Engine.Scenes;
-using Quenta.Core;
 using Ranfold.Content.Interface.Mobile;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>
 /// The level "Downtown": the city of <see cref="DowntownCity"/> under an afternoon sun, its navigation surface, and
-/// the managers every level has. The player, soldiers and zombies are placed by <see cref="DowntownCast"/>.
+/// the managers every level has, and the patrol helicopter over the roofs. The player, soldiers, zombies and cars are
+/// placed by <see cref="DowntownCast"/>.
 /// </summary>
 internal static class DowntownScene
 {
     /// <summary>Builds the level into the active scene.</summary>
     public static void Build(World world)
     {
-        // Baked first, so the surface is there when the agents start.
-        NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>();
-        navigation.Settings = new NavigationBakeSettings { CellSize = 0.25f };
-        navigation.Layers = LayerMask.Of(Layers.Default);
-        Managers(world);
+        SceneParts.LevelBasics(world);
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
+        Patrol(world);
         Interface.Hud.LevelHud.Build(world);
         MobileControls.Build(world);
         Interface.Screens.LevelScreens.Build(world);
     }
 
-    private static void Managers(World world)
+    // The helicopter circles the city over the roofs, lower over the plaza side.
+    private static void Patrol(World world)
     {
-        if (world.FindObjectOfType<ApplicationManager>() is null)
-            world.CreateObject("Application").AddComponent<ApplicationManager>();
-        SceneObject game = world.CreateObject("Game");
-        game.AddComponent<GameManager>();
-        game.AddComponent<DesiredFrameRate>();
+        const float edge = 1.3f * DowntownCity.Pitch;
+        Vehicles.Helicopters.Patrol(world,
+            (new Vector3(-edge, 48f, -edge), 12f), (new Vector3(edge, 44f, -edge), 12f),
+            (new Vector3(edge, 50f, edge), 12f), (new Vector3(-edge, 46f, edge), 12f));
     }
-
 }

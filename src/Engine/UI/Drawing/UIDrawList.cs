@@ -8,7 +8,8 @@ namespace Engine.UI.Drawing;
 /// What the canvases of a world show this frame, in drawing order: canvas after canvas as <see cref="World.Canvases"/>
 /// lists them (by sort order), and inside a canvas each object's live visuals in component order before its children,
 /// children in hierarchy order, so later siblings cover earlier ones as the pointer sees them. Inactive objects and
-/// disabled visuals are left out; nested canvases are drawn as part of their root canvas. A renderer rebuilds the
+/// disabled visuals are left out; nested canvases are drawn as part of their root canvas, and world-space boards that
+/// scenery hides from the main camera (<see cref="Canvas.HiddenBehind"/>) are left out whole. A renderer rebuilds the
 /// list every frame; it reuses its storage and allocates nothing once warm.
 /// </summary>
 public sealed class UIDrawList
@@ -39,13 +40,21 @@ public sealed class UIDrawList
         for (int i = 0; i < list.Count; i++)
         {
             Canvas canvas = list[i];
-            if (!canvas.IsRootCanvas)
+            if (!canvas.IsRootCanvas || IsHidden(world, canvas))
                 continue;
             int start = items.Count;
             Visit(canvas, canvas.SceneObject, RectLayout.PlaceCanvas(canvas));
             if (items.Count > start)
                 canvases.Add(new CanvasRange(canvas, start, items.Count - start));
         }
+    }
+
+    private static bool IsHidden(World world, Canvas canvas)
+    {
+        if (canvas.RenderMode != CanvasRenderMode.WorldSpace || canvas.HiddenBehind.Bits == 0
+            || world.Rendering.MainCamera is not { } camera)
+            return false;
+        return world.Physics.Linecast(camera.Transform.Position, canvas.Transform.Position, out _, canvas.HiddenBehind);
     }
 
     private void Visit(Canvas canvas, SceneObject node, in RectPlacement placement)

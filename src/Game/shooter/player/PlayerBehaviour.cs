@@ -132,8 +132,13 @@ public sealed partial class PlayerBehaviour : Base
             CheckGround();
             Walk();
             Run();
-            ApplyGravity();
-            Move();
+            // Just out of a vehicle the capsule passes through everything for two physics steps: a move then, above
+            // all a fall at the grounded pull, would sink it through the floor.
+            if (_characterController is not { DetectCollisions: false })
+            {
+                ApplyGravity();
+                Move();
+            }
         }
         UpdateAimPoint();
     }

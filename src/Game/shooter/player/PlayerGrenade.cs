@@ -9,7 +9,8 @@ namespace Ranfold;
 
 /// <summary>
 /// The player's grenade: its blast kills every soldier and zombie whose own collider it reaches and the player
-/// within 2 m, whatever their health, and it shows the fuse on an optional text ("05s" … "01s") and fill image.
+/// within 2 m, whatever their health, explodes the vehicles whose own collider it reaches, and it shows the fuse on
+/// an optional text ("05s" … "01s") and fill image.
 /// </summary>
 [RunOrder(FrameOrder.PlayerAndRides)]
 public sealed class PlayerGrenade : AbstractGrenade
@@ -30,6 +31,8 @@ public sealed class PlayerGrenade : AbstractGrenade
             Collider hit = colliders[i];
             if (hit.GetComponent<EnemyBehaviour>() is { } soldier)
                 soldier.OnGrenadeHit(this);
+            else if (hit.GetComponent<VehicleHP>() is { } vehicle)
+                vehicle.Explode();
             else if (hit.GetComponent<PlayerBehaviour>() is { } player)
                 player.OnGrenadeHit(this);
             else if (hit.GetComponent<ZombieBehaviour>() is { } zombie)

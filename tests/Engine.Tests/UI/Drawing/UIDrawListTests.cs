@@ -93,4 +93,28 @@ public sealed class UIDrawListTests : IDisposable
         Assert.Null(scene.World.Pointers.HitTest(new Vector2(-25f, 0f)));
         Assert.Empty(scene.Heard);
     }
+
+    [Fact]
+    public void WorldSpaceBoard_BehindAWallOnItsHidingLayers_IsLeftOut()
+    {
+        SceneObject eye = scene.World.CreateObject("Eye");
+        eye.Tag = Tags.MainCamera;
+        eye.AddComponent<Engine.Rendering.Camera>();
+        SceneObject board = scene.World.CreateUIObject("board");
+        board.Transform.Position = new Vector3(0f, 0f, 10f);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        board.AddComponent<Image>();
+        SceneObject wall = scene.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 5f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
+        scene.World.Step(0.02f);
+
+        Assert.Equal(["board"], Drawn());
+        canvas.HiddenBehind = LayerMask.Of(Layers.Default);
+        Assert.Empty(Drawn());
+        wall.Transform.Position = new Vector3(3f, 0f, 5f);
+        scene.World.Step(0.02f);
+        Assert.Equal(["board"], Drawn());
+    }
 }
