@@ -112,23 +112,26 @@ internal static class HumanClips
         Look(p, -3f * kick);
     }, samples: 12);
 
+    // The rifle comes down and in to the chest while the left hand swaps the magazine, then goes back to the shoulder.
     public static readonly AnimationClip Reload = Pose.Bake(Body, "Reload", 1.8f, false, (t, p) =>
     {
         float down = Wave.Rise(t, 0f, 0.15f) * (1f - Wave.Rise(t, 0.8f, 0.95f));
         float swap = Wave.Bump(t, 0.2f, 0.75f);
-        Arm(p, left: false, 30f - 10f * down, 25f, 80f - 20f * down, twist: -10f + 15f * down);
-        Arm(p, left: true, 70f - 40f * swap, -30f + 20f * swap, 30f + 80f * swap);
-        Back(p, 4f + 8f * down, twist: 12f - 8f * down);
-        Look(p, 4f + 20f * down, turn: -10f + 10f * down);
+        Back(p, 4f + 8f * down);
+        Shoulders(p, RifleBlade - 15f * down);
+        Arm(p, left: false, 25f - 10f * down, -5f, 100f - 15f * down, twist: -40f + 10f * down);
+        Arm(p, left: true, 50f - 30f * swap, 20f - 10f * swap, 70f + 50f * swap, twist: -10f);
+        Look(p, 4f + 20f * down, turn: -RifleBlade + 15f * down);
     }, samples: 36);
 
     public static readonly AnimationClip WeaponChange = Pose.Bake(Body, "WeaponChange", 1f, false, (t, p) =>
     {
         float away = Wave.Bump(t, 0.05f, 0.9f);
-        Arm(p, left: false, 30f - 60f * away, 25f - 5f * away, 80f - 60f * away, twist: -10f + 30f * away);
-        Arm(p, left: true, 20f * (1f - away), 8f, 20f);
-        Back(p, 4f, twist: 12f - 30f * away);
-        Look(p, 4f + 10f * away, turn: -10f + 30f * away);
+        Back(p, 4f);
+        Shoulders(p, RifleBlade * (1f - away));
+        Arm(p, left: false, 25f - 50f * away, -5f + 20f * away, 100f - 80f * away, twist: -40f + 50f * away);
+        Arm(p, left: true, 50f * (1f - away), 20f - 12f * away, 70f - 50f * away, twist: -10f * (1f - away));
+        Look(p, 4f + 10f * away, turn: -RifleBlade * (1f - away) + 20f * away);
     }, samples: 30);
 
     public static readonly AnimationClip GrenadeHold = Pose.Bake(Body, "GrenadeHold", 1f, true, (t, p) =>

@@ -52,13 +52,22 @@ internal static class HumanoidBody
         Arm(pose, left: false, -swing, 4f, 10f);
     }
 
-    /// <summary>A rifle held to the right shoulder, the left hand under the barrel.</summary>
+    /// <summary>Turns the rib cage alone toward +X, as a rifle stance blades the shoulders (the spine below is left to aim).</summary>
+    public static void Shoulders(Pose pose, float twist) => pose.Turn(Chest, 0f, twist);
+
+    /// <summary>
+    /// A rifle held to the right shoulder: the shoulders bladed so the left shoulder comes forward, the butt in the right
+    /// shoulder's pocket, the right hand on the grip and the left under the fore-end, the head turned back to the front.
+    /// </summary>
     public static void RifleAim(Pose pose, float breathe = 0f)
     {
-        Arm(pose, left: false, 30f + breathe, 25f, 80f, twist: -10f);
-        Arm(pose, left: true, 70f + breathe, -30f, 30f);
-        Hand(pose, left: false, -10f);
-        Back(pose, 4f + breathe * 0.3f, twist: 12f);
-        Look(pose, 4f, turn: -10f);
+        Back(pose, 4f + breathe * 0.3f);
+        Shoulders(pose, RifleBlade);
+        Arm(pose, left: false, 25f + breathe * 0.5f, -5f, 100f, twist: -40f);
+        Arm(pose, left: true, 50f + breathe * 0.5f, 20f, 70f, twist: -10f);
+        Look(pose, 4f, turn: -RifleBlade);
     }
+
+    /// <summary>How far the rifle stance turns the shoulders, degrees.</summary>
+    public const float RifleBlade = 40f;
 }

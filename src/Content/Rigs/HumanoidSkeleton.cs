@@ -9,8 +9,8 @@ namespace Ranfold.Content.Rigs;
 internal static class HumanoidSkeleton
 {
     public const float HipsHeight = 0.95f;
-    public const float UpperArmLength = 0.28f;
-    public const float ForearmLength = 0.26f;
+    public const float UpperArmLength = 0.30f;
+    public const float ForearmLength = 0.27f;
     public const float UpperLegLength = 0.44f;
     public const float LowerLegLength = 0.44f;
 

@@ -7,8 +7,8 @@ using Ranfold.Content.Rigs;
 namespace Ranfold.Content.Weapons;
 
 /// <summary>
-/// Where a gun sits on the human's right hand bone so that, in the rig's aiming pose, it points straight ahead of the
-/// body with its top up: worked out from the aiming clip's bone rotations rather than guessed.
+/// Where a gun sits on the human's right hand bone so that, in the rig's aiming pose, it points where the spine looks
+/// with its top up: worked out from the aiming clip's bone rotations rather than guessed.
 /// </summary>
 internal static class WeaponHold
 {
@@ -23,16 +23,16 @@ internal static class WeaponHold
     /// <summary>The same rotation as Euler degrees, as the pick-up stores it.</summary>
     public static Vector3 LocalEulerAngles => Angles.ToEuler(LocalRotation);
 
-    // The hand's rotation relative to the rig's root at the clip's first moment: the product of the local rotations
-    // down the chain from the hips.
+    // The hand's rotation relative to the spine at the clip's first moment: the product of the local rotations down
+    // the chain below it. The player and the soldiers turn the spine itself toward what they aim at, so the gun points
+    // where the spine looks.
     private static Quaternion HandInBody(AnimationClip clip)
     {
         Quaternion chain = Quaternion.Identity;
-        string[] names = HumanoidBones.RightHand.Split('/');
-        string path = "";
-        foreach (string name in names)
+        string path = HumanoidBones.Spine;
+        foreach (string name in HumanoidBones.RightHand[(HumanoidBones.Spine.Length + 1)..].Split('/'))
         {
-            path = path.Length == 0 ? name : path + "/" + name;
+            path += "/" + name;
             chain *= LocalRotationOf(clip, path);
         }
         return chain;

@@ -59,7 +59,12 @@ internal static class DowntownArmoury
         SceneObject muzzle = world.CreateObject("Muzzle", o.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, shape.BoreHeight, shape.MuzzleZ);
         SceneObject grip = world.CreateObject("Left hand grip", o.Transform);
-        grip.Transform.LocalPosition = new Vector3(0f, shape.BoreHeight - 0.04f, shape.StockLength > 0f ? shape.ReceiverFront + 0.08f : 0f);
+        // The wrist just left of and below the fore-end (or, on a pistol, below the right hand), the fingers wrapping
+        // under it toward the right.
+        grip.Transform.LocalPosition = shape.StockLength > 0f
+            ? new Vector3(-0.035f, shape.BoreHeight - 0.05f, shape.ReceiverFront + 0.03f)
+            : new Vector3(-0.035f, -0.03f, 0.0f);
+        grip.Transform.LocalRotation = Angles.FromEuler(0f, -20f, 105f);
         weapon.BulletPosition = muzzle.Transform;
         weapon.LeftHandIk = grip.Transform;
         weapon.MagCapacity = kind.MagCapacity;
