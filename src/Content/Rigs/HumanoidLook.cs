@@ -2,23 +2,29 @@ using Engine.Mathematics;
 
 namespace Ranfold.Content.Rigs;
 
-/// <summary>The colours of one humanoid figure.</summary>
-/// <param name="Skin">Head and hands.</param>
-/// <param name="Shirt">Chest, back and upper arms.</param>
+/// <summary>The clothes and colours of one humanoid figure.</summary>
+/// <param name="Outfit">The cut and pattern of the clothes.</param>
+/// <param name="Skin">Face, hands and whatever the clothes leave bare.</param>
+/// <param name="Top">The jacket, the fatigues' ground colour or the shirt.</param>
+/// <param name="Accent">The T-shirt under the jacket, the vest and helmet, or the stains.</param>
 /// <param name="Trousers">Pelvis and legs.</param>
 /// <param name="Shoes">Feet.</param>
-/// <param name="Hair">The top of the head.</param>
-public readonly record struct HumanoidLook(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair)
+/// <param name="Hair">Hair and brows.</param>
+public readonly record struct HumanoidLook(HumanoidOutfit Outfit, Color Skin, Color Top, Color Accent, Color Trousers, Color Shoes, Color Hair)
 {
-    /// <summary>The player: blue shirt, dark jeans.</summary>
-    public static HumanoidLook Player => new(Color.FromBytes(224, 172, 140), Color.FromBytes(52, 104, 186), Color.FromBytes(46, 52, 70), Color.FromBytes(40, 32, 28), Color.FromBytes(60, 40, 24));
+    /// <summary>The player: a brown leather jacket over a pale T-shirt, blue jeans.</summary>
+    public static HumanoidLook Player => new(HumanoidOutfit.Jacket, Color.FromBytes(224, 172, 140), Color.FromBytes(92, 58, 36),
+        Color.FromBytes(214, 212, 204), Color.FromBytes(52, 74, 118), Color.FromBytes(36, 30, 26), Color.FromBytes(58, 38, 22));
 
-    /// <summary>A soldier: olive drab.</summary>
-    public static HumanoidLook Soldier => new(Color.FromBytes(200, 150, 120), Color.FromBytes(92, 104, 62), Color.FromBytes(74, 82, 52), Color.FromBytes(30, 30, 26), Color.FromBytes(50, 56, 40));
+    /// <summary>A soldier: olive fatigues mottled darker and lighter, a tan vest and helmet.</summary>
+    public static HumanoidLook Soldier => new(HumanoidOutfit.Fatigues, Color.FromBytes(196, 146, 116), Color.FromBytes(98, 106, 66),
+        Color.FromBytes(120, 108, 78), Color.FromBytes(88, 96, 60), Color.FromBytes(30, 28, 24), Color.FromBytes(44, 36, 28));
 
-    /// <summary>The walker and its companion: a red jacket.</summary>
-    public static HumanoidLook Walker => new(Color.FromBytes(236, 190, 160), Color.FromBytes(176, 48, 44), Color.FromBytes(70, 66, 60), Color.FromBytes(90, 60, 40), Color.FromBytes(30, 24, 20));
+    /// <summary>The walker and its companion: a red jacket over a white shirt, grey trousers.</summary>
+    public static HumanoidLook Walker => new(HumanoidOutfit.Jacket, Color.FromBytes(236, 190, 160), Color.FromBytes(168, 44, 40),
+        Color.FromBytes(232, 232, 228), Color.FromBytes(76, 74, 70), Color.FromBytes(90, 60, 40), Color.FromBytes(30, 24, 20));
 
-    /// <summary>A zombie: grey-green skin, torn brown clothes.</summary>
-    public static HumanoidLook Zombie => new(Color.FromBytes(128, 156, 112), Color.FromBytes(96, 78, 62), Color.FromBytes(66, 58, 52), Color.FromBytes(44, 40, 36), Color.FromBytes(58, 64, 48));
+    /// <summary>A zombie: grey-green skin through torn brown clothes stained dark red.</summary>
+    public static HumanoidLook Zombie => new(HumanoidOutfit.Rags, Color.FromBytes(132, 156, 116), Color.FromBytes(104, 84, 64),
+        Color.FromBytes(92, 28, 24), Color.FromBytes(70, 62, 56), Color.FromBytes(44, 40, 36), Color.FromBytes(52, 56, 44));
 }

@@ -19,9 +19,6 @@ internal static class RigBuilding
     public static void Capsule(Transform bone, float radius, float length, Vector3 centre, Material material) =>
         Attach(bone, Shared("Capsule", new Vector3(radius, length, 0f), centre, () => Meshes.Capsule(radius, length, 10)), material);
 
-    public static void Sphere(Transform bone, float radius, Vector3 centre, Material material) =>
-        Attach(bone, Shared("Sphere", new Vector3(radius), centre, () => Meshes.Sphere(radius, 12)), material);
-
     /// <summary>A smooth body part with the half-extents <paramref name="radii"/>: a barrel, a rump, a muscled neck.</summary>
     public static void Ellipsoid(Transform bone, Vector3 radii, Vector3 centre, Material material) =>
         Attach(bone, Shared("Ellipsoid", radii, centre, () => Stretched(Meshes.Sphere(1f, 16), radii)), material);
