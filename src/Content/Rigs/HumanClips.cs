@@ -113,14 +113,26 @@ internal static class HumanClips
     }, samples: 12);
 
     // The rifle comes down and in to the chest while the left hand swaps the magazine, then goes back to the shoulder.
+    public static readonly AnimationClip PistolAim = Pose.Bake(Body, "PistolAim", 2f, true, (t, p) => HumanoidBody.PistolAim(p, Wave.Sin(t)));
+
+    // The pistol's kick lifts the hands rather than the shoulder.
+    public static readonly AnimationClip PistolRecoil = Pose.Bake(Body, "PistolRecoil", 0.2f, false, (t, p) =>
+    {
+        float kick = Wave.Bump(t, 0f, 0.7f);
+        HumanoidBody.PistolAim(p);
+        Arm(p, left: false, 6f * kick, 0f, 8f * kick);
+        Arm(p, left: true, 6f * kick, 0f, 8f * kick);
+        Hand(p, left: false, -10f * kick);
+    }, samples: 12);
+
     public static readonly AnimationClip Reload = Pose.Bake(Body, "Reload", 1.8f, false, (t, p) =>
     {
         float down = Wave.Rise(t, 0f, 0.15f) * (1f - Wave.Rise(t, 0.8f, 0.95f));
         float swap = Wave.Bump(t, 0.2f, 0.75f);
         Back(p, 4f + 8f * down);
         Shoulders(p, RifleBlade - 15f * down);
-        Arm(p, left: false, 25f - 10f * down, -5f, 100f - 15f * down, twist: -40f + 10f * down);
-        Arm(p, left: true, 50f - 30f * swap, 20f - 10f * swap, 70f + 50f * swap, twist: -10f);
+        Arm(p, left: false, 40f - 10f * down, -5f, 75f - 15f * down, twist: -40f + 10f * down);
+        Arm(p, left: true, 65f - 40f * swap, 5f, 35f + 70f * swap, twist: 10f - 10f * swap);
         Look(p, 4f + 20f * down, turn: -RifleBlade + 15f * down);
     }, samples: 36);
 
@@ -129,8 +141,8 @@ internal static class HumanClips
         float away = Wave.Bump(t, 0.05f, 0.9f);
         Back(p, 4f);
         Shoulders(p, RifleBlade * (1f - away));
-        Arm(p, left: false, 25f - 50f * away, -5f + 20f * away, 100f - 80f * away, twist: -40f + 50f * away);
-        Arm(p, left: true, 50f * (1f - away), 20f - 12f * away, 70f - 50f * away, twist: -10f * (1f - away));
+        Arm(p, left: false, 40f - 65f * away, -5f + 20f * away, 75f - 55f * away, twist: -40f + 50f * away);
+        Arm(p, left: true, 65f * (1f - away), 5f + 3f * away, 35f - 15f * away, twist: 10f * (1f - away));
         Look(p, 4f + 10f * away, turn: -RifleBlade * (1f - away) + 20f * away);
     }, samples: 30);
 

@@ -42,6 +42,7 @@ public static class HumanControllers
         c.AddBool(P.InVehicle);
         c.AddTrigger(P.Died);
         c.AddTrigger(P.Fire);
+        c.AddFloat(P.Handgun);
 
         AnimatorLayer body = c.AddLayer(HumanNames.PlayerStates.BaseLayer);
         body.IKPass = true;
@@ -83,8 +84,8 @@ public static class HumanControllers
         AnimatorLayer upper = c.AddLayer(HumanNames.PlayerStates.UpperBodyLayer);
         upper.SetMask(HumanoidBones.Spine);
         AnimatorState empty = upper.AddState("Empty", null);
-        AnimatorState aim = upper.AddState("Aim", HumanClips.Aim);
-        AnimatorState fire = upper.AddState("Fire", HumanClips.FireRecoil);
+        AnimatorState aim = upper.AddState("Aim", BlendTree.Create1D("Aim", P.Handgun, (0f, HumanClips.Aim), (1f, HumanClips.PistolAim)));
+        AnimatorState fire = upper.AddState("Fire", BlendTree.Create1D("Fire", P.Handgun, (0f, HumanClips.FireRecoil), (1f, HumanClips.PistolRecoil)));
         AnimatorState reload = upper.AddState("Reload", HumanClips.Reload);
         AnimatorState change = upper.AddState("ChangeWeapon", HumanClips.WeaponChange);
         AnimatorState hold = upper.AddState("Grenade.Hold", HumanClips.GrenadeHold);

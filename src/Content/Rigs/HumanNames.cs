@@ -39,6 +39,8 @@ public static class HumanNames
         public const string Died = "Died";
         /// <summary>Trigger: the kick of one shot while the weapon is raised.</summary>
         public const string Fire = "Fire";
+        /// <summary>Float, 0 to 1: how far the raised weapon is held as a pistol (out in both hands) rather than at the shoulder; set by the scene from the gun in hand.</summary>
+        public const string Handgun = "Handgun";
     }
 
     /// <summary>The full state paths of the player's controller.</summary>

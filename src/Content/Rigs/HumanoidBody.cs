@@ -63,11 +63,22 @@ internal static class HumanoidBody
     {
         Back(pose, 4f + breathe * 0.3f);
         Shoulders(pose, RifleBlade);
-        Arm(pose, left: false, 25f + breathe * 0.5f, -5f, 100f, twist: -40f);
-        Arm(pose, left: true, 50f + breathe * 0.5f, 20f, 70f, twist: -10f);
+        Arm(pose, left: false, 40f + breathe * 0.5f, -5f, 75f, twist: -40f);
+        Arm(pose, left: true, 65f + breathe * 0.5f, 5f, 35f, twist: 10f);
         Look(pose, 4f, turn: -RifleBlade);
     }
 
+    /// <summary>A pistol held out in both hands in front of the chest, the left hand wrapped round the right.</summary>
+    public static void PistolAim(Pose pose, float breathe = 0f)
+    {
+        Back(pose, 6f + breathe * 0.3f);
+        Shoulders(pose, 8f);
+        Arm(pose, left: false, 50f + breathe * 0.5f, -35f, 65f);
+        Hand(pose, left: false, -20f);
+        Arm(pose, left: true, 55f + breathe * 0.5f, -30f, 55f, twist: 10f);
+        Look(pose, 6f, turn: -8f);
+    }
+
     /// <summary>How far the rifle stance turns the shoulders, degrees.</summary>
-    public const float RifleBlade = 40f;
+    public const float RifleBlade = 45f;
 }

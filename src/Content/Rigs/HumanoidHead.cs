@@ -8,7 +8,8 @@ internal static class HumanoidHead
 {
     public static void Fill(FigureMesh m, HumanoidLook look, float scale)
     {
-        Matrix4x4 size = Matrix4x4.CreateScale(scale);
+        // Set a little down on the neck, so the jaw hides its top.
+        Matrix4x4 size = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0f, -0.02f, 0f);
         bool rags = look.Outfit == HumanoidOutfit.Rags;
         Color skin = look.Skin, lips = ClothPattern.Mix(skin, rags ? Color.FromBytes(40, 20, 20) : Color.FromBytes(150, 70, 70), 0.45f);
         Color white = rags ? Color.FromBytes(200, 196, 150) : Color.FromBytes(240, 238, 232), pupil = rags ? Color.FromBytes(120, 30, 24) : Color.FromBytes(40, 30, 24);

@@ -41,7 +41,7 @@ internal static class HumanoidParts
         else if (bone == Chest)
             Ribs(m, look, cloth, seed);
         else if (bone == Neck)
-            m.Lathe(FigureProfiles.Limb(0.12f, 0.05f, 0.052f), Matrix4x4.CreateScale(1f, 1f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0.08f, -0.005f), _ => look.Skin);
+            m.Lathe(FigureProfiles.Limb(0.12f, 0.056f, 0.06f), Matrix4x4.CreateScale(1f, 1f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0.08f, -0.005f), _ => look.Skin);
         else if (bone == Head)
             HumanoidHead.Fill(m, look, headScale);
         else if (bone == LeftUpperArm || bone == RightUpperArm)
@@ -94,6 +94,8 @@ internal static class HumanoidParts
             Matrix4x4.CreateScale(1f, 1f, 0.62f), paint);
         foreach (float side in new[] { -1f, 1f })
             m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.064f, 0.06f, 0.07f) * Matrix4x4.CreateTranslation(side * 0.178f, 0.2f, 0f), cloth);
+        // The slope from the neck out to the shoulders.
+        m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.15f, 0.05f, 0.085f) * Matrix4x4.CreateTranslation(0f, 0.25f, -0.01f), cloth);
         if (look.Outfit != HumanoidOutfit.Fatigues)
             return;
         Color vest = look.Accent, pouch = ClothPattern.Scale(look.Accent, 0.75f);

@@ -35,6 +35,9 @@ internal sealed record GunShape(
     /// <summary>How far the receiver's underside sits above the grip.</summary>
     public const float Lift = 0.03f;
 
+    /// <summary>Whether the gun has no stock and is held out in both hands rather than at the shoulder.</summary>
+    public bool IsHandgun => StockLength <= 0f;
+
     /// <summary>The receiver's width.</summary>
     public float Width => ReceiverHeight * 0.55f;
 

@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using Engine.Animation;
-using Engine.Mathematics;
 using Ranfold.Content.Rigs;
 
 namespace Ranfold.Content.Weapons;
@@ -13,15 +12,16 @@ namespace Ranfold.Content.Weapons;
 internal static class WeaponHold
 {
     private static readonly Lazy<Quaternion> rotation = new(() => Quaternion.Inverse(HandInBody(HumanClips.Aim)));
+    private static readonly Lazy<Quaternion> handgunRotation = new(() => Quaternion.Inverse(HandInBody(HumanClips.PistolAim)));
 
     /// <summary>The grip's place on the hand bone: in the palm, below the wrist.</summary>
     public static Vector3 LocalPosition => new(0f, -0.07f, 0.01f);
 
-    /// <summary>The gun's rotation on the hand bone.</summary>
+    /// <summary>A shouldered gun's rotation on the hand bone.</summary>
     public static Quaternion LocalRotation => rotation.Value;
 
-    /// <summary>The same rotation as Euler degrees, as the pick-up stores it.</summary>
-    public static Vector3 LocalEulerAngles => Angles.ToEuler(LocalRotation);
+    /// <summary>The rotation on the hand bone of a gun of <paramref name="shape"/>: a pistol is held out in both hands, the rest at the shoulder.</summary>
+    public static Quaternion LocalRotationOf(GunShape shape) => shape.IsHandgun ? handgunRotation.Value : rotation.Value;
 
     // The hand's rotation relative to the spine at the clip's first moment: the product of the local rotations down
     // the chain below it. The player and the soldiers turn the spine itself toward what they aim at, so the gun points

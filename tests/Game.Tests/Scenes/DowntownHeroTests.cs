@@ -1,23 +1,33 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using Ranfold;
 using Ranfold.Content.Rigs;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The player's body in Downtown: the rifle in both hands, the muzzle toward the aim, and a fall when killed.</summary>
+/// <summary>The player's body in Downtown: guns in both hands, the muzzle toward the aim, and a fall when killed.</summary>
 public sealed class DowntownHeroTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheLeftHand_RestsOnTheRiflesForeGrip_AndTheRiflePointsAtTheAim(bool aiming)
+    [InlineData("Rifle", false)]
+    [InlineData("Rifle", true)]
+    [InlineData("Pistol", false)]
+    [InlineData("Pistol", true)]
+    public void TheLeftHand_RestsOnTheGunsGrip_AndTheGunPointsAtTheAim(string gun, bool aiming)
     {
         using HeadlessHost host = DowntownLevel.Start();
         PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
-        PlayerWeapon rifle = player.CurrentWeaponBehaviour!;
+        if (gun == "Pistol")
+        {
+            host.Input.Tap(Key.Alpha2);
+            Assert.True(host.StepUntil(() => player.CurrentWeaponBehaviour!.CompareTag(gun) && !player.IsSwapingWeapon, 300), "the pistol never came out");
+        }
+        PlayerWeapon weapon = player.CurrentWeaponBehaviour!;
+        Assert.True(weapon.CompareTag(gun));
         Transform leftHand = player.Transform.Find(HumanoidBones.LeftHand)!;
+        Transform chest = player.Transform.Find(HumanoidBones.Chest)!;
         if (aiming)
             host.Input.PressMouseButton(1);
         host.StepSeconds(0.6f);
@@ -25,13 +35,16 @@ public sealed class DowntownHeroTests
             host.Input.ReleaseMouseButton(1);
         host.StepSeconds(0.4f);
 
-        Vector3 grip = rifle.LeftHandIk!.Position;
-        float gap = Vector3.Distance(grip, leftHand.Position);
         Assert.Equal(aiming, player.IsAiming);
-        Assert.True(gap < 0.03f, $"the left hand is {gap:F3} m from the fore-grip");
-        Vector3 toAim = Vector3.Normalize(player.IkSettings.LookAt!.Position - rifle.BulletPosition!.Position);
-        Assert.True(Vector3.Dot(rifle.Transform.Forward, toAim) > 0.97f, $"the rifle points {rifle.Transform.Forward}, the aim is {toAim}");
-        Assert.True(rifle.Transform.Up.Y > 0.8f, $"the rifle's top faces {rifle.Transform.Up}");
+        float gap = Vector3.Distance(weapon.LeftHandIk!.Position, leftHand.Position);
+        Assert.True(gap < 0.03f, $"the left hand is {gap:F3} m from the grip");
+        Vector3 muzzle = weapon.BulletPosition!.Position;
+        Vector3 toAim = Vector3.Normalize(player.IkSettings.LookAt!.Position - muzzle);
+        Assert.True(Vector3.Dot(weapon.Transform.Forward, toAim) > 0.97f, $"the gun points {weapon.Transform.Forward}, the aim is {toAim}");
+        Assert.True(weapon.Transform.Up.Y > 0.8f, $"the gun's top faces {weapon.Transform.Up}");
+        // Held up in front of the chest, not hanging at the hip.
+        Vector3 fromChest = player.Transform.InverseTransformPoint(muzzle) - player.Transform.InverseTransformPoint(chest.Position);
+        Assert.True(fromChest.Z > 0.4f && fromChest.Y > 0f, $"the muzzle is {fromChest} from the chest");
     }
 
     [Fact]

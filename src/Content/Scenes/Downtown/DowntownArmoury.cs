@@ -61,7 +61,7 @@ internal static class DowntownArmoury
         SceneObject grip = world.CreateObject("Left hand grip", o.Transform);
         // The wrist just left of and below the fore-end (or, on a pistol, below the right hand), the fingers wrapping
         // under it toward the right.
-        grip.Transform.LocalPosition = shape.StockLength > 0f
+        grip.Transform.LocalPosition = !shape.IsHandgun
             ? new Vector3(-0.035f, shape.BoreHeight - 0.05f, shape.ReceiverFront + 0.03f)
             : new Vector3(-0.035f, -0.03f, 0.0f);
         grip.Transform.LocalRotation = Angles.FromEuler(0f, -20f, 105f);
@@ -83,13 +83,13 @@ internal static class DowntownArmoury
         WeaponPickUp pickUp = o.AddComponent<WeaponPickUp>();
         pickUp.parentBone = holder.Hand;
         pickUp.localPosition = WeaponHold.LocalPosition;
-        pickUp.localEulerAngles = WeaponHold.LocalEulerAngles;
+        pickUp.localEulerAngles = Angles.ToEuler(WeaponHold.LocalRotationOf(shape));
         if (lying is { } ground)
             o.Transform.SetPositionAndRotation(ground + new Vector3(0f, 0.05f, 0f), Angles.FromEuler(0f, 30f, 90f));
         else
         {
             o.Transform.LocalPosition = WeaponHold.LocalPosition;
-            o.Transform.LocalRotation = WeaponHold.LocalRotation;
+            o.Transform.LocalRotation = WeaponHold.LocalRotationOf(shape);
         }
         return weapon;
     }

@@ -83,6 +83,7 @@ internal static class DowntownPlayer
         footsteps.audioSource = root.AddComponent<AudioSource>();
         footsteps.footsetpData = CitySurfaces.Footsteps;
         root.AddComponent<PlayerMenuWeapon>();
+        root.AddComponent<GunStance>();
         DowntownGrenades.Equip(player, hand);
         // The skeleton carries every visible part of the body, so hiding it hides the player at the wheel.
         root.AddComponent<PlayerVehicleAbility>().skin = root.Transform.Find(HumanoidBones.Hips)?.SceneObject;
