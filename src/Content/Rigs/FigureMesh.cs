@@ -13,7 +13,6 @@ namespace Ranfold.Content.Rigs;
 /// </summary>
 internal sealed class FigureMesh
 {
-    private const int Around = 12;
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
@@ -21,9 +20,10 @@ internal sealed class FigureMesh
 
     /// <summary>
     /// Adds the shape swept by <paramref name="profile"/> (height, radius pairs from its top to its bottom) about the
-    /// Y axis, then placed by <paramref name="placement"/>; <paramref name="paint"/> colours each vertex by where it ends up.
+    /// Y axis in <paramref name="around"/> steps, then placed by <paramref name="placement"/>; <paramref name="paint"/>
+    /// colours each vertex by where it ends up.
     /// </summary>
-    public FigureMesh Lathe(ReadOnlySpan<Vector2> profile, Matrix4x4 placement, Func<Vector3, Color> paint)
+    public FigureMesh Lathe(ReadOnlySpan<Vector2> profile, Matrix4x4 placement, Func<Vector3, Color> paint, int around = 10)
     {
         if (!Matrix4x4.Invert(placement, out Matrix4x4 inverse))
             throw new ArgumentException("A part's placement must be invertible.", nameof(placement));
@@ -35,9 +35,9 @@ internal sealed class FigureMesh
             Vector2 before = profile[Math.Max(ring - 1, 0)], after = profile[Math.Min(ring + 1, profile.Length - 1)];
             Vector2 slope = after - before;
             Vector2 side = Vector2.Normalize(new Vector2(-slope.X, slope.Y));
-            for (int i = 0; i < Around; i++)
+            for (int i = 0; i < around; i++)
             {
-                float angle = 2f * MathF.PI * i / Around;
+                float angle = 2f * MathF.PI * i / around;
                 var spoke = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
                 Vector3 local = spoke * profile[ring].Y + new Vector3(0f, profile[ring].X, 0f);
                 Vector3 normal = spoke * side.X + new Vector3(0f, side.Y, 0f);
@@ -49,10 +49,10 @@ internal sealed class FigureMesh
         }
         for (int ring = 0; ring + 1 < profile.Length; ring++)
         {
-            int upper = first + ring * Around, lower = upper + Around;
-            for (int i = 0; i < Around; i++)
+            int upper = first + ring * around, lower = upper + around;
+            for (int i = 0; i < around; i++)
             {
-                int next = (i + 1) % Around;
+                int next = (i + 1) % around;
                 triangles.Add(lower + i); triangles.Add(lower + next); triangles.Add(upper + next);
                 triangles.Add(lower + i); triangles.Add(upper + next); triangles.Add(upper + i);
             }
@@ -60,9 +60,14 @@ internal sealed class FigureMesh
         return this;
     }
 
-    /// <summary>Adds an ellipsoid of half-extents <paramref name="radii"/> centred at <paramref name="centre"/>, turned by <paramref name="degrees"/>.</summary>
-    public FigureMesh Ellipsoid(Vector3 centre, Vector3 radii, Color color, Vector3 degrees = default) =>
-        Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateFromQuaternion(Angles.FromEuler(degrees)) * Matrix4x4.CreateTranslation(centre), _ => color);
+    /// <summary>
+    /// Adds a small ellipsoid (a finger, an eye, a pouch) of half-extents <paramref name="radii"/> centred at
+    /// <paramref name="centre"/>, turned by <paramref name="degrees"/>, then placed by <paramref name="after"/>: coarse,
+    /// as so small a part needs few vertices.
+    /// </summary>
+    public FigureMesh Bead(Vector3 centre, Vector3 radii, Color color, Vector3 degrees = default, Matrix4x4? after = null) =>
+        Lathe(FigureProfiles.Bead, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateFromQuaternion(Angles.FromEuler(degrees)) * Matrix4x4.CreateTranslation(centre) * (after ?? Matrix4x4.Identity),
+            _ => color, around: 6);
 
     public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), triangles.ToArray(), colors.ToArray());
 }

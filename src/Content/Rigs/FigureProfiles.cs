@@ -7,7 +7,10 @@ namespace Ranfold.Content.Rigs;
 internal static class FigureProfiles
 {
     /// <summary>A unit sphere.</summary>
-    public static readonly Vector2[] Ball = Arc(0f, 1f, 1f, 0f, MathF.PI, 9);
+    public static readonly Vector2[] Ball = Arc(0f, 1f, 1f, 0f, MathF.PI, 8);
+
+    /// <summary>A coarse unit sphere for small parts.</summary>
+    public static readonly Vector2[] Bead = Arc(0f, 1f, 1f, 0f, MathF.PI, 5);
 
     /// <summary>
     /// A limb hanging from its joint: <paramref name="top"/> radius at the joint, <paramref name="bottom"/> at its end

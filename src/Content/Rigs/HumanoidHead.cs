@@ -30,17 +30,21 @@ internal static class HumanoidHead
             Color shell = ClothPattern.Scale(look.Top, 0.85f);
             m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.108f, 0.082f, 0.122f) * Matrix4x4.CreateTranslation(0f, 0.178f, 0.004f) * size,
                 p => ClothPattern.Camouflage(shell, p * 2f));
-            Part(m, size, new(0f, 0.15f, 0.004f), new(0.118f, 0.014f, 0.132f), ClothPattern.Scale(shell, 0.8f));
+            Cap(m, size, new(0f, 0.15f, 0.004f), new(0.118f, 0.014f, 0.132f), ClothPattern.Scale(shell, 0.8f));
             Part(m, size, new(0f, 0.14f, -0.06f), new(0.08f, 0.05f, 0.05f), look.Hair);
             return;
         }
         // Hair: a crown swept back over the top and a fuller back of the head; thin and patchy on a zombie.
         Vector3 crown = rags ? new(0.084f, 0.045f, 0.1f) : new(0.097f, 0.062f, 0.113f);
-        Part(m, size, new(0f, 0.182f, rags ? -0.02f : -0.004f), crown, look.Hair);
+        Cap(m, size, new(0f, 0.182f, rags ? -0.02f : -0.004f), crown, look.Hair);
         if (!rags)
-            Part(m, size, new(0f, 0.12f, -0.04f), new(0.093f, 0.085f, 0.08f), look.Hair);
+            Cap(m, size, new(0f, 0.12f, -0.04f), new(0.093f, 0.085f, 0.08f), look.Hair);
     }
 
     private static void Part(FigureMesh m, Matrix4x4 size, Vector3 centre, Vector3 radii, Color color, Vector3 degrees = default) =>
-        m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateFromQuaternion(Angles.FromEuler(degrees)) * Matrix4x4.CreateTranslation(centre) * size, _ => color);
+        m.Bead(centre, radii, color, degrees, size);
+
+    // Hair and the helmet's rim are seen whole, so they keep the finer outline.
+    private static void Cap(FigureMesh m, Matrix4x4 size, Vector3 centre, Vector3 radii, Color color) =>
+        m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre) * size, _ => color);
 }

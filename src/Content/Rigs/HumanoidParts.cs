@@ -93,7 +93,7 @@ internal static class HumanoidParts
         m.Lathe(FigureProfiles.Closed(new(0.25f, 0.14f), new(0.2f, 0.185f), new(0.12f, 0.19f), new(0.03f, 0.175f), new(-0.04f, 0.16f)),
             Matrix4x4.CreateScale(1f, 1f, 0.62f), paint);
         foreach (float side in new[] { -1f, 1f })
-            m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.064f, 0.06f, 0.07f) * Matrix4x4.CreateTranslation(side * 0.178f, 0.2f, 0f), cloth);
+            m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.064f, 0.06f, 0.07f) * Matrix4x4.CreateTranslation(side * 0.178f, 0.2f, 0f), cloth, around: 8);
         // The slope from the neck out to the shoulders.
         m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.15f, 0.05f, 0.085f) * Matrix4x4.CreateTranslation(0f, 0.25f, -0.01f), cloth);
         if (look.Outfit != HumanoidOutfit.Fatigues)
@@ -102,7 +102,7 @@ internal static class HumanoidParts
         m.Lathe(FigureProfiles.Closed(new(0.215f, 0.17f), new(0.12f, 0.205f), new(0.03f, 0.195f), new(-0.07f, 0.178f)),
             Matrix4x4.CreateScale(1.02f, 1f, 0.7f), p => ClothPattern.Mottle(p * 0.8f + seed) > 2f ? pouch : vest);
         foreach (float x in new[] { -0.08f, 0f, 0.08f })
-            m.Ellipsoid(new Vector3(x, 0.02f, 0.135f), new Vector3(0.034f, 0.045f, 0.024f), pouch);
+            m.Bead(new Vector3(x, 0.02f, 0.135f), new Vector3(0.034f, 0.045f, 0.024f), pouch);
     }
 
     private static Color OpenFront(Vector3 p, HumanoidLook look, Func<Vector3, Color> cloth) =>
@@ -115,8 +115,8 @@ internal static class HumanoidParts
     private static void Hand(FigureMesh m, Color skin, bool right)
     {
         float inward = right ? -1f : 1f;
-        m.Ellipsoid(new Vector3(0f, -0.045f, 0f), new Vector3(0.021f, 0.048f, 0.042f), skin);
-        m.Ellipsoid(new Vector3(inward * 0.006f, -0.098f, 0.004f), new Vector3(0.018f, 0.036f, 0.038f), skin, new Vector3(-10f, 0f, 0f));
-        m.Ellipsoid(new Vector3(inward * 0.012f, -0.04f, 0.038f), new Vector3(0.014f, 0.032f, 0.014f), skin, new Vector3(-35f, 0f, 0f));
+        m.Bead(new Vector3(0f, -0.045f, 0f), new Vector3(0.021f, 0.048f, 0.042f), skin);
+        m.Bead(new Vector3(inward * 0.006f, -0.098f, 0.004f), new Vector3(0.018f, 0.036f, 0.038f), skin, new Vector3(-10f, 0f, 0f));
+        m.Bead(new Vector3(inward * 0.012f, -0.04f, 0.038f), new Vector3(0.014f, 0.032f, 0.014f), skin, new Vector3(-35f, 0f, 0f));
     }
 }
