@@ -6,7 +6,7 @@ using Engine.Scenes;
 namespace Ranfold.Content.Rigs;
 
 /// <summary>
-/// The human figure: a jointed low-poly body (bones in <see cref="HumanoidBones"/>) posed by an <see cref="Animator"/>
+/// The human figure: a jointed body of smooth parts (bones in <see cref="HumanoidBones"/>) posed by an <see cref="Animator"/>
 /// on its root object, with the controller of its role, root motion taken from the hips (off until a script turns it
 /// on) and IK chains for both hands and feet.
 /// </summary>

@@ -48,6 +48,21 @@ public sealed class DowntownHeroTests
     }
 
     [Fact]
+    public void ASoldiersLeftHand_LiesUnderItsRiflesForeEnd_WithoutHelp()
+    {
+        using HeadlessHost host = DowntownLevel.Start();
+        foreach (EnemyBehaviour soldier in host.World.FindObjectsOfType<EnemyBehaviour>())
+        {
+            Transform rifle = soldier.Transform.Find(HumanoidBones.RightHand + "/Rifle")!;
+            Transform leftHand = soldier.Transform.Find(HumanoidBones.LeftHand)!;
+            // A hand's breadth ahead of the magazine, just below the barrel.
+            Vector3 foreEnd = rifle.TransformPoint(new Vector3(-0.035f, 0.034f, 0.27f));
+            float gap = Vector3.Distance(foreEnd, leftHand.Position);
+            Assert.True(gap < 0.06f, $"{soldier.SceneObject.Name}'s left hand is {gap:F3} m from the fore-end");
+        }
+    }
+
+    [Fact]
     public void TheKilledPlayer_FallsAndLiesOnTheGround()
     {
         using HeadlessHost host = DowntownLevel.Start();

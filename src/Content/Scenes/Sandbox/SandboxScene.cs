@@ -39,7 +39,7 @@ internal static class SandboxScene
         Light(world);
         Street(world);
         SandboxCountry.Build(world);
-        Rig(world, "Human", HumanRig.Create(world, "Human", HumanRole.Player), new Vector3(-1f, 0f, 6f), 200f, RigShowcase.Human);
+        Rig(world, "Human", HumanRig.Create(world, "Human", HumanRole.Player), new Vector3(1f, 0f, 6f), 200f, RigShowcase.Human);
         Rig(world, "Zombie", ZombieRig.Create(world, "Zombie"), new Vector3(3.5f, 0f, 7f), 160f, RigShowcase.Zombie);
         Rig(world, "Horse", HorseRig.Create(world, "Horse", ridden: true), new Vector3(7f, 0f, 9.5f), 235f, RigShowcase.Horse);
         Effects(world);
@@ -47,16 +47,12 @@ internal static class SandboxScene
 
         SceneObject camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
-        camera.Transform.Position = new Vector3(1.8f, 1.6f, 4.2f);
-        camera.Transform.LookAt(new Vector3(1.8f, 1.4f, 6.4f));
+        camera.Transform.Position = new Vector3(0.5f, 3f, -4f);
+        camera.Transform.LookAt(new Vector3(2.5f, 1.2f, 8f));
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
 
-        var sold = HumanRig.Create(world, "Soldier", HumanRole.Soldier); sold.Transform.Position = new Vector3(2.3f, 0f, 6.3f); sold.Transform.Rotation = Engine.Mathematics.Angles.FromEuler(0f, 160f, 0f);
-        { var g = world.CreateObject("G", sold.Transform.Find(HumanoidBones.RightHand)); g.Transform.LocalPosition = Ranfold.Content.Weapons.WeaponHold.LocalPosition; g.Transform.LocalRotation = Ranfold.Content.Weapons.WeaponHold.LocalRotation; Ranfold.Content.Weapons.WeaponModels.Build(g, Ranfold.Content.Weapons.WeaponKinds.Rifle); }
-        var pl = HumanRig.Create(world, "P2", HumanRole.Player); pl.Transform.Position = new Vector3(1.2f, 0f, 6.0f); pl.Transform.Rotation = Engine.Mathematics.Angles.FromEuler(0f, 160f, 0f); pl.SetBool("IsAiming", true); pl.SetFloat("Handgun", 1f);
-        { var g = world.CreateObject("G", pl.Transform.Find(HumanoidBones.RightHand)); g.Transform.LocalPosition = Ranfold.Content.Weapons.WeaponHold.LocalPosition; g.Transform.LocalRotation = Ranfold.Content.Weapons.WeaponHold.LocalRotationOf(Ranfold.Content.Weapons.WeaponKinds.Pistol.Shape); Ranfold.Content.Weapons.WeaponModels.Build(g, Ranfold.Content.Weapons.WeaponKinds.Pistol); }
-        var z2 = ZombieRig.Create(world, "Z2"); z2.Transform.Position = new Vector3(3.4f, 0f, 6.6f); z2.Transform.Rotation = Engine.Mathematics.Angles.FromEuler(0f, 200f, 0f);
+        SandboxPanel.Build(world);
     }
 
     private static void Light(World world)
