@@ -130,7 +130,8 @@ internal sealed unsafe class BareCityLoop : IDisposable
                     Raylib.DrawMeshInstanced(g.Gpu, litInstanced.Material, t, g.VisibleArray.Length);
             }
         }
-        sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // A black sun: the bare loop keeps the plain gradient it has always measured.
+        sky.Paint(view, gradient, Vector3.UnitY, Vector3.Zero, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndMode3D();
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }
