@@ -81,9 +81,10 @@ public sealed partial class SceneLayer
         f.PointRanges[to] = f.PointRanges[from];
     }
 
-    private unsafe void DrawShadowPass()
+    private unsafe void DrawShadowPass(StaticGeometry statics)
     {
         shadowMap!.Begin(PlaceholderCamera);
+        DrawStaticCasters(statics);
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -108,9 +109,10 @@ public sealed partial class SceneLayer
     }
 
     // Opaque batches go near to far, and so do the instances inside each, so that little is shaded only to be hidden.
-    private void DrawOpaque()
+    private void DrawOpaque(StaticGeometry statics)
     {
         int n = 0;
+        OrderStatics(ref n);
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -121,7 +123,13 @@ public sealed partial class SceneLayer
         }
         Array.Sort(orderKeys, orderBatches, 0, n);
         for (int k = 0; k < n; k++)
-            Draw(batches[orderBatches[k]]);
+        {
+            int index = orderBatches[k];
+            if (index < 0)
+                DrawStatic(statics, ~index);
+            else
+                Draw(batches[index]);
+        }
     }
 
     // See-through batches go far to near after the opaque ones, blended and without writing depth.

@@ -13,7 +13,8 @@ namespace Engine.Desktop.Rendering;
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
 /// renders the sun's shadow map around the camera, draws every visible mesh renderer lit by the sun, the ambient light
 /// and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of the same mesh and
-/// material are drawn with one instanced call, near to far. Meshes are uploaded once and again when their version
+/// material are drawn with one instanced call, near to far; merged static cells (<see cref="StaticGeometry"/>) with one
+/// call each, culled as wholes. Meshes are uploaded once and again when their version
 /// changes. With no main camera it clears to black. Steady frames allocate nothing.
 /// <para>
 /// Every frame follows the world's <see cref="RenderRegistry.PlanFor"/>: the quality level's shadow map size, shadow
@@ -77,7 +78,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
-        drawCalls = instances = shadowDrawCalls = casters = 0;
+        drawCalls = instances = shadowDrawCalls = casters = staticDrawCalls = 0;
 
         EngineCamera? camera = world.Rendering.MainCamera;
         if (camera is null)
@@ -95,24 +96,26 @@ public sealed partial class SceneLayer : IDesktopLayer
         if (shadows)
             shadowMap!.Place(view.Position, view.Forward, sun!.Direction, plan.ShadowDistance);
 
+        registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);
+        CollectStatics(registry.StaticGeometry, camera, plan, shadows);
         SetLighting(registry, plan, sun, shadows);
         if (shadows)
-            DrawShadowPass();
+            DrawShadowPass(registry.StaticGeometry);
 
         post.BeginScene(plan, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool skyBehind = camera.ClearMode == CameraClearMode.Sky;
         SkyGradient gradient = settings.CurrentSky;
         Raylib.ClearBackground(RaylibConvert.ToLibrary((skyBehind ? gradient.Horizon : camera.BackgroundColor) with { A = 1f }));
         Begin3D(view);
-        DrawOpaque();
+        DrawOpaque(registry.StaticGeometry);
         if (skyBehind)
             sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         DrawTransparent();
         effects.Paint(registry, view);
         End3D();
         post.EndScene();
-        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count);
+        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count, staticDrawCalls);
     }
 
     /// <inheritdoc />
@@ -148,7 +151,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             MeshRenderer renderer = renderers[i];
             Engine.Rendering.Mesh? mesh = renderer.Mesh;
             int layer = renderer.SceneObject.Layer;
-            if (mesh is null || mesh.Triangles.Length == 0 || !mask.Contains(layer))
+            if (renderer.IsMerged || mesh is null || mesh.Triangles.Length == 0 || !mask.Contains(layer))
                 continue;
             Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
             Engine.Rendering.BoundingBox bounds = mesh.Bounds;
