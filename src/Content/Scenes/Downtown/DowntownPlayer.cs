@@ -28,6 +28,8 @@ internal static class DowntownPlayer
         SceneObject rig = world.CreateObject("Camera Rig");
         rig.Transform.Position = feet;
         TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.45f, 0.15f, -2.6f));
+        // A soldier or zombie that steps between the player and the lens pulls the camera in, rather than filling the view from inside.
+        camera.playerCameraSettings.wallLayers = LayerMask.Of(Engine.Scenes.Layers.Default).With(GameLayers.Enemy);
         camera.cameraTransform!.SceneObject.AddComponent<AudioListener>();
         holder.AttachCamera(camera.cameraTransform);
         return holder;
