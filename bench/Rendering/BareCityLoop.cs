@@ -100,7 +100,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
         litInstanced.SetFrame(lighting);
         if (shadows)
         {
-            shadowMap.Begin(SceneLayer.PlaceholderCamera);
+            shadowMap.BeginStatic(SceneLayer.PlaceholderCamera, 0, 0);
             foreach (Group g in groups)
             {
                 if (g.CasterArray.Length == 1)
@@ -125,7 +125,6 @@ internal sealed unsafe class BareCityLoop : IDisposable
             }
             else if (g.VisibleArray.Length > 1)
             {
-                litInstanced.SetSurface(g.Color, g.Emission);
                 fixed (Matrix4x4* t = g.VisibleArray)
                     Raylib.DrawMeshInstanced(g.Gpu, litInstanced.Material, t, g.VisibleArray.Length);
             }
@@ -150,8 +149,10 @@ internal sealed unsafe class BareCityLoop : IDisposable
     private sealed class Group(Raylib_cs.Mesh gpu, EngineMaterial? material)
     {
         public Raylib_cs.Mesh Gpu { get; } = gpu;
-        public Raylib_cs.Color Color { get; } = material is null ? Raylib_cs.Color.White : RaylibConvert.ToLibrary(material.Color);
-        public Vector3 Emission { get; } = material is null ? Vector3.Zero : RaylibConvert.ToShader(material.Emission);
+        private readonly Engine.Mathematics.Color color = material?.Color ?? Engine.Mathematics.Color.White;
+        private readonly Engine.Mathematics.Color emission = material?.Emission ?? Engine.Mathematics.Color.Black;
+        public Raylib_cs.Color Color => RaylibConvert.ToLibrary(color);
+        public Vector3 Emission => RaylibConvert.ToShader(emission);
         public List<(float Distance, Matrix4x4 Transform)> Visible { get; } = new();
         public float Nearest { get; set; } = float.MaxValue;
         public List<Matrix4x4> Casters { get; } = new();
@@ -161,7 +162,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
         public void Freeze()
         {
             Visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-            VisibleArray = Visible.ConvertAll(static v => v.Transform).ToArray();
+            VisibleArray = Visible.ConvertAll(v => Visible.Count == 1 ? v.Transform : InstanceTint.Pack(v.Transform, color, emission)).ToArray();
             CasterArray = Casters.ToArray();
         }
     }

@@ -19,7 +19,8 @@ internal sealed unsafe class LitShader : IDisposable
         Shader shader = Raylib.LoadShaderFromMemory(vertex, SceneShaders.LitFragment);
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        emission = Raylib.GetShaderLocation(shader, "emission");
+        // Instances carry their own colours; only the plain program has a surface uniform.
+        emission = instanced ? -1 : Raylib.GetShaderLocation(shader, "emission");
         sunDir = Raylib.GetShaderLocation(shader, "sunDir");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");

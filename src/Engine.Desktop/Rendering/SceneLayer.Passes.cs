@@ -81,10 +81,23 @@ public sealed partial class SceneLayer
         f.PointRanges[to] = f.PointRanges[from];
     }
 
-    private unsafe void DrawShadowPass(StaticGeometry statics)
+    // The static casters are drawn only when their map went stale; the moving ones every frame, over a copy of it.
+    private unsafe void DrawShadowPass(StaticGeometry statics, uint layers)
     {
-        shadowMap!.Begin(PlaceholderCamera);
-        DrawStaticCasters(statics);
+        ShadowMap map = shadowMap!;
+        if (map.StaticMapStale(statics.Version, layers))
+        {
+            map.BeginStatic(PlaceholderCamera, statics.Version, layers);
+            DrawStaticCasters(statics);
+            map.End();
+        }
+        if (!HasMovingCasters())
+        {
+            map.UseStaticMap();
+            return;
+        }
+        if (!map.BeginMoving(PlaceholderCamera))
+            DrawStaticCasters(statics);
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -105,7 +118,17 @@ public sealed partial class SceneLayer
             casters += batch.CasterCount;
         }
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
-        shadowMap.End();
+        map.End();
+    }
+
+    private bool HasMovingCasters()
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].CasterCount > 0)
+                return true;
+        }
+        return false;
     }
 
     // Opaque batches go near to far, and so do the instances inside each, so that little is shaded only to be hidden.
@@ -116,7 +139,7 @@ public sealed partial class SceneLayer
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
-            if (batch.VisibleCount == 0 || IsTransparent(batch.Material))
+            if (batch.VisibleCount == 0 || batch.Transparent)
                 continue;
             batch.SortNearToFar();
             AddOrdered(ref n, batch.NearestDistance, i);
@@ -139,7 +162,7 @@ public sealed partial class SceneLayer
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
-            if (batch.VisibleCount > 0 && IsTransparent(batch.Material))
+            if (batch.VisibleCount > 0 && batch.Transparent)
                 AddOrdered(ref n, -batch.NearestDistance, i);
         }
         if (n == 0)
@@ -169,19 +192,8 @@ public sealed partial class SceneLayer
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
         Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
-        Raylib_cs.Color color = SurfaceColor(batch.Material);
-        Vector3 emission = SurfaceEmission(batch.Material);
-        if (batch.VisibleCount == 1)
-        {
-            lit!.SetSurface(color, emission);
-            Raylib.DrawMesh(gpu, lit.Material, batch.Visible[0]);
-        }
-        else
-        {
-            litInstanced!.SetSurface(color, emission);
-            fixed (Matrix4x4* transforms = batch.Visible)
-                Raylib.DrawMeshInstanced(gpu, litInstanced.Material, transforms, batch.VisibleCount);
-        }
+        fixed (Matrix4x4* transforms = batch.Visible)
+            Raylib.DrawMeshInstanced(gpu, litInstanced!.Material, transforms, batch.VisibleCount);
         drawCalls++;
         instances += batch.VisibleCount;
     }

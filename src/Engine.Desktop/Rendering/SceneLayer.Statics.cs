@@ -69,7 +69,7 @@ public sealed partial class SceneLayer
     {
         StaticChunk chunk = statics[staticVisible[visibleIndex]];
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
-        lit!.SetSurface(Raylib_cs.Color.White, SurfaceEmission(chunk.Material));
+        lit!.SetSurface(Raylib_cs.Color.White, RaylibConvert.ToShader(SurfaceEmission(chunk.Material)));
         Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
         drawCalls++;
         staticDrawCalls++;

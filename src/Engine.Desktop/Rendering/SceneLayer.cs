@@ -12,8 +12,8 @@ namespace Engine.Desktop.Rendering;
 /// The 3D scene layer: draws the world through its main camera (<see cref="RenderRegistry.MainCamera"/>) into the
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
 /// renders the sun's shadow map around the camera, draws every visible mesh renderer lit by the sun, the ambient light
-/// and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of the same mesh and
-/// material are drawn with one instanced call, near to far; merged static cells (<see cref="StaticGeometry"/>) with one
+/// and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of the same mesh are
+/// drawn with one instanced call, near to far, each instance carrying its material's colours; merged static cells (<see cref="StaticGeometry"/>) with one
 /// call each, culled as wholes. Meshes are uploaded once and again when their version
 /// changes. With no main camera it clears to black. Steady frames allocate nothing.
 /// <para>
@@ -99,9 +99,9 @@ public sealed partial class SceneLayer : IDesktopLayer
         registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);
         CollectStatics(registry.StaticGeometry, camera, plan, shadows);
-        SetLighting(registry, plan, sun, shadows);
         if (shadows)
-            DrawShadowPass(registry.StaticGeometry);
+            DrawShadowPass(registry.StaticGeometry, camera.CullingMask.Bits);
+        SetLighting(registry, plan, sun, shadows);
 
         post.BeginScene(plan, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool skyBehind = camera.ClearMode == CameraClearMode.Sky;
@@ -162,12 +162,13 @@ public sealed partial class SceneLayer : IDesktopLayer
             bool caster = shadows && renderer.CastsShadows && !IsTransparent(renderer.Material) && shadowMap!.Covers(centre, radius);
             if (!visible && !caster)
                 continue;
-            DrawBatch batch = batches.For(mesh, renderer.Material, toWorld.GetDeterminant() < 0f);
+            Engine.Rendering.Material? material = renderer.Material;
+            bool mirrored = toWorld.GetDeterminant() < 0f;
             Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
             if (visible)
-                batch.AddVisible(library, distance);
+                batches.For(mesh, IsTransparent(material), mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance);
             if (caster)
-                batch.AddCaster(library);
+                batches.For(mesh, transparent: false, mirrored).AddCaster(library);
         }
     }
 
@@ -196,9 +197,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }
 
-    private static Raylib_cs.Color SurfaceColor(Engine.Rendering.Material? material) =>
-        material is null ? Raylib_cs.Color.White : RaylibConvert.ToLibrary(material.Color);
+    private static Mathematics.Color SurfaceColor(Engine.Rendering.Material? material) => material?.Color ?? Mathematics.Color.White;
 
-    private static Vector3 SurfaceEmission(Engine.Rendering.Material? material) =>
-        material is null ? Vector3.Zero : RaylibConvert.ToShader(material.Emission);
+    private static Mathematics.Color SurfaceEmission(Engine.Rendering.Material? material) => material?.Emission ?? Mathematics.Color.Black;
 }

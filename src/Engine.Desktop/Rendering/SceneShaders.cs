@@ -17,14 +17,18 @@ internal static class SceneShaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
         out vec3 posW;
         out vec3 normW;
         out vec4 vcol;
+        out vec3 vemit;
         void main()
         {
             posW = (matModel * vec4(vertexPosition, 1.0)).xyz;
             normW = mat3(matNormal) * vertexNormal;
-            vcol = vertexColor;
+            vcol = vertexColor * colDiffuse;
+            vemit = emission;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,7 +36,8 @@ internal static class SceneShaders
     // The library feeds each instance's model matrix to the attribute its model-matrix location names. Both instanced
     // programs pin it to locations 10..13, past the library's own: the library leaves them enabled on the mesh after an
     // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
-    // next draw of that mesh (seen: nothing drawn after the shadow pass).
+    // next draw of that mesh (seen: nothing drawn after the shadow pass). The transform's bottom row carries the
+    // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use.
     public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -43,12 +48,20 @@ internal static class SceneShaders
         out vec3 posW;
         out vec3 normW;
         out vec4 vcol;
+        out vec3 vemit;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
             posW = world.xyz;
-            normW = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            vcol = vertexColor;
+            normW = transpose(inverse(mat3(m))) * vertexNormal;
+            vcol = vertexColor * vec4(mod(tint.rgb, 256.0), tint.a) / 255.0;
+            vemit = floor(tint.rgb / 256.0) / 255.0;
             gl_Position = mvp * world;
         }
         """;
@@ -58,8 +71,7 @@ internal static class SceneShaders
         in vec3 posW;
         in vec3 normW;
         in vec4 vcol;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
+        in vec3 vemit;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -126,7 +138,7 @@ internal static class SceneShaders
         void main()
         {
             vec3 n = normalize(normW);
-            vec3 base = vcol.rgb * colDiffuse.rgb;
+            vec3 base = vcol.rgb;
             float ndl = max(dot(n, sunDir), 0.0);
             float shadow = (shadowsOn == 1 && ndl > 0.0) ? sunShadow(posW) : 1.0;
             // A little more ambient from above than from below keeps unlit faces apart.
@@ -139,8 +151,8 @@ internal static class SceneShaders
                 float falloff = (1.0 - x * x) * (1.0 - x * x);
                 light += pointColor[i] * falloff * max(dot(n, toLight / max(d, 1e-4)), 0.0);
             }
-            vec3 c = base * light + emission;
-            finalColor = vec4(mix(c, fogColor, fogAmount(length(posW - camPos))), vcol.a * colDiffuse.a);
+            vec3 c = base * light + vemit;
+            finalColor = vec4(mix(c, fogColor, fogAmount(length(posW - camPos))), vcol.a);
         }
         """;
 

@@ -48,6 +48,9 @@ public sealed class StaticGeometry
     /// <summary>The merged mesh at <paramref name="index"/> (0 to <see cref="ChunkCount"/> − 1).</summary>
     public StaticChunk this[int index] => chunks[index];
 
+    /// <summary>Counts the merges: changes whenever the chunks do, so that what is drawn from them can be kept until then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The live static renderers, merged or not.</summary>
     public int RendererCount => members.Count;
 
@@ -82,6 +85,7 @@ public sealed class StaticGeometry
                 cells.Remove((cell.X, cell.Z));
         }
         dirty.Clear();
+        Version++;
         chunks.Clear();
         foreach (StaticCell cell in cells.Values)
             chunks.AddRange(cell.Chunks);

@@ -161,7 +161,7 @@ public sealed class StaticGeometryTests
     }
 
     [Fact]
-    public void UpdatingUnchangedStatics_AllocatesNothing_AndAResizedGridMergesAgain()
+    public void UpdatingUnchangedStatics_AllocatesNothing_KeepsTheVersion_AndAResizedGridMergesAgain()
     {
         using HeadlessHost host = Host(cellSize: 4f);
         for (int i = 0; i < 50; i++)
@@ -169,6 +169,7 @@ public sealed class StaticGeometryTests
         StaticGeometry statics = host.World.Rendering.StaticGeometry;
         statics.Update();
         int fine = statics.ChunkCount;
+        int version = statics.Version;
         Assert.Equal(50 * Cube.Triangles.Length / 3, MergedTriangles(statics));
 
         Assert.Equal(0, Allocations.Least(() =>
@@ -176,9 +177,11 @@ public sealed class StaticGeometryTests
             for (int i = 0; i < 100; i++)
                 statics.Update();
         }));
+        Assert.Equal(version, statics.Version);
 
         host.World.Rendering.Settings.StaticCellSize = 1000f;
         statics.Update();
+        Assert.NotEqual(version, statics.Version);
         Assert.Equal(2, statics.ChunkCount);
         Assert.True(fine > statics.ChunkCount);
         Assert.Equal(50 * Cube.Triangles.Length / 3, MergedTriangles(statics));
