@@ -134,6 +134,7 @@ public sealed partial class SceneLayer
     // Opaque batches go near to far, and so do the instances inside each, so that little is shaded only to be hidden.
     private void DrawOpaque(StaticGeometry statics)
     {
+        DrawStaticDepth(statics);
         int n = 0;
         OrderStatics(ref n);
         for (int i = 0; i < batches.Count; i++)

@@ -58,6 +58,21 @@ public sealed partial class SceneLayer
         }
     }
 
+    // The visible chunks' depth goes down first, without colour: they are the big surfaces (ground, walls) behind
+    // which most of the scene hides, so that the lit pass then shades each of their pixels once, whatever the order
+    // of the triangles merged into them.
+    private void DrawStaticDepth(StaticGeometry statics)
+    {
+        if (staticVisibleCount == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
+        for (int k = 0; k < staticVisibleCount; k++)
+            Raylib.DrawMesh(meshes!.Get(statics[staticVisible[k]].Mesh), depth!.Material, Matrix4x4.Identity);
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
     // Chunks join the opaque ordering with keys below every batch index: ~k is chunk k of the visible ones.
     private void OrderStatics(ref int n)
     {

@@ -50,6 +50,9 @@ public sealed partial class SceneLayer : IDesktopLayer
     private PostProcess? post;
     private int drawCalls, instances, shadowDrawCalls, casters;
 
+    /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
+    internal FrameLighting Lighting => lighting;
+
     /// <summary>What was drawn in the last frame.</summary>
     public SceneStatistics Statistics { get; private set; }
 
