@@ -20,13 +20,8 @@ namespace Bench.Rendering;
 /// </summary>
 internal sealed unsafe class BareSceneLoop : IDisposable
 {
-    private readonly GpuMeshCache meshes = new();
-    private readonly LitShader lit = new(SceneShaders.LitVertex, instanced: false);
-    private readonly LitShader litInstanced = new(SceneShaders.LitInstancedVertex, instanced: true);
-    private readonly DepthShader depth = new(SceneShaders.DepthVertex, instanced: false);
-    private readonly DepthShader depthInstanced = new(SceneShaders.DepthInstancedVertex, instanced: true);
+    private readonly BarePrograms programs = new();
     private readonly ShadowMap? shadowMap;
-    private readonly SkyPainter sky = new();
     private readonly FrameLighting lighting = new();
     private readonly List<(Raylib_cs.Mesh Gpu, Vector3 Emission)> chunks = new();
     private readonly List<(Raylib_cs.Mesh Gpu, Matrix4x4[] Transforms)> visible = new();
@@ -53,7 +48,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         for (int i = 0; i < statics.ChunkCount; i++)
         {
             StaticChunk chunk = statics[i];
-            Raylib_cs.Mesh gpu = meshes.Get(chunk.Mesh);
+            Raylib_cs.Mesh gpu = programs.Meshes.Get(chunk.Mesh);
             if (chunk.IsVisible(plan, camera, out _))
                 chunks.Add((gpu, RaylibConvert.ToShader(chunk.Material.Emission)));
             if (chunk.CastsShadows)
@@ -74,9 +69,9 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                 Add(casting, mesh, placement);
         }
         foreach ((EngineMesh mesh, List<Matrix4x4> list) in seen)
-            visible.Add((meshes.Get(mesh), list.ToArray()));
+            visible.Add((programs.Meshes.Get(mesh), list.ToArray()));
         foreach ((EngineMesh mesh, List<Matrix4x4> list) in casting)
-            movingCasters.Add((meshes.Get(mesh), list.ToArray()));
+            movingCasters.Add((programs.Meshes.Get(mesh), list.ToArray()));
 
         if (!layerLighting.ShadowsOn)
             return;
@@ -86,7 +81,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         shadowMap.BeginStatic(SceneLayer.PlaceholderCamera, 0, 0);
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
         foreach (Raylib_cs.Mesh gpu in staticCasters)
-            Raylib.DrawMesh(gpu, depth.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(gpu, programs.Depth.Material, Matrix4x4.Identity);
         shadowMap.End();
         lighting.LightViewProjection = RaylibConvert.ToLibrary(shadowMap.ViewProjection);
         lighting.ShadowBias = shadowMap.Bias;
@@ -102,14 +97,14 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                 foreach ((Raylib_cs.Mesh gpu, Matrix4x4[] transforms) in movingCasters)
                 {
                     fixed (Matrix4x4* t = transforms)
-                        Raylib.DrawMeshInstanced(gpu, depthInstanced.Material, t, transforms.Length);
+                        Raylib.DrawMeshInstanced(gpu, programs.DepthInstanced.Material, t, transforms.Length);
                 }
                 shadowMap.End();
             }
             lighting.ShadowTexture = shadowMap.DepthTexture;
         }
-        lit.SetFrame(lighting);
-        litInstanced.SetFrame(lighting);
+        programs.Lit.SetFrame(lighting);
+        programs.LitInstanced.SetFrame(lighting);
         Raylib.ClearBackground(background);
         Raylib.BeginMode3D(SceneLayer.PlaceholderCamera);
         Rlgl.SetMatrixProjection(RaylibConvert.ToLibrary(view.Projection));
@@ -117,16 +112,16 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         foreach ((Raylib_cs.Mesh gpu, Vector3 emission) in chunks)
         {
-            lit.SetSurface(Raylib_cs.Color.White, emission);
-            Raylib.DrawMesh(gpu, lit.Material, Matrix4x4.Identity);
+            programs.Lit.SetSurface(Raylib_cs.Color.White, emission);
+            Raylib.DrawMesh(gpu, programs.Lit.Material, Matrix4x4.Identity);
         }
         foreach ((Raylib_cs.Mesh gpu, Matrix4x4[] transforms) in visible)
         {
             fixed (Matrix4x4* t = transforms)
-                Raylib.DrawMeshInstanced(gpu, litInstanced.Material, t, transforms.Length);
+                Raylib.DrawMeshInstanced(gpu, programs.LitInstanced.Material, t, transforms.Length);
         }
         if (skyBehind)
-            sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            programs.Sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndMode3D();
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }
@@ -134,13 +129,8 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        sky.Dispose();
         shadowMap?.Dispose();
-        depthInstanced.Dispose();
-        depth.Dispose();
-        litInstanced.Dispose();
-        lit.Dispose();
-        meshes.Dispose();
+        programs.Dispose();
     }
 
     private static void Add(Dictionary<EngineMesh, List<Matrix4x4>> into, EngineMesh mesh, Matrix4x4 transform)

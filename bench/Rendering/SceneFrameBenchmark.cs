@@ -60,13 +60,13 @@ internal static class SceneFrameBenchmark
         {
             TimeGame(world, scene, ui, WarmUpFrames, null);
             using var bare = new BareSceneLoop(world, scene.Lighting, world.Rendering.Quality.ShadowMapSize);
-            TimeBare(bare, WarmUpFrames, null);
+            FrameTimes.Bare(bare.Draw, WarmUpFrames, null);
             long allocated = 0;
             while (gameTimes.Count < frames)
             {
                 int turn = Math.Min(Turn, frames - gameTimes.Count);
                 allocated += TimeGame(world, scene, ui, turn, gameTimes);
-                TimeBare(bare, turn, bareTimes);
+                FrameTimes.Bare(bare.Draw, turn, bareTimes);
             }
             SceneStatistics drawn = scene.Statistics;
             gameTimes.Sort();
@@ -109,18 +109,6 @@ internal static class SceneFrameBenchmark
             times?.Add(elapsed);
         }
         return allocated;
-    }
-
-    private static void TimeBare(BareSceneLoop bare, int frames, List<double>? times)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            bare.Draw();
-            Raylib.EndDrawing();
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
     }
 
     private static double Percentile(List<double> sorted, double fraction) =>
