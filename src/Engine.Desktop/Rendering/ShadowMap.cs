@@ -114,7 +114,6 @@ internal sealed class ShadowMap : IDisposable
         liveInUse = true;
         if (!GlFunctions.CanCopy)
         {
-            drawnStaticsVersion = -1;
             Begin(live, anyCamera, clear: true);
             return false;
         }
