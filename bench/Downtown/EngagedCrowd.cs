@@ -88,6 +88,22 @@ internal sealed class EngagedCrowd : IDisposable
         return string.Join(", ", System.Linq.Enumerable.Select(counts, c => $"{c.Key} {c.Value}"));
     }
 
+    /// <summary>
+    /// A weighted sum of every enemy's position: equal in two builds only if they simulated the fight alike, so a
+    /// change meant to be faster can be seen to change nothing else.
+    /// </summary>
+    public double PositionChecksum()
+    {
+        double sum = 0;
+        foreach (EnemyBehaviour s in soldiers)
+            sum += Weigh(s.Transform.Position);
+        foreach (ZombieBehaviour z in zombies)
+            sum += Weigh(z.Transform.Position);
+        return sum;
+    }
+
+    private static double Weigh(Vector3 p) => p.X * 1.1 + p.Y * 1.3 + p.Z * 1.7;
+
     private static void Count(System.Collections.Generic.SortedDictionary<string, int> counts, string key) =>
         counts[key] = (counts.TryGetValue(key, out int n) ? n : 0) + 1;
 

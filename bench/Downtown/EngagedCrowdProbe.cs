@@ -29,12 +29,14 @@ internal static class EngagedCrowdProbe
         }
         int alive = crowd.Alive;
         string states = crowd.States();
+        double checksum = crowd.PositionChecksum();
         Array.Sort(milliseconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {frames} enemies {enemies} alive at the end {alive}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"update ms p50 {Percentile(milliseconds, 0.50):F3} p95 {Percentile(milliseconds, 0.95):F3} p99 {Percentile(milliseconds, 0.99):F3}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc bytes/frame {(allocated + frames - 1) / frames}"));
         Console.WriteLine($"states {states}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"position checksum {checksum:R}"));
     }
 
     private static double Percentile(double[] sorted, double fraction) => sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(fraction * sorted.Length) - 1)];
