@@ -35,6 +35,12 @@ internal sealed class DrawBatch
 
     public int CasterCount { get; private set; }
 
+    /// <summary>The lowest corner of a box round every visible instance's bounding sphere, world space.</summary>
+    public Vector3 VisibleMin { get; private set; }
+
+    /// <summary>The highest corner of that box.</summary>
+    public Vector3 VisibleMax { get; private set; }
+
     /// <summary>The distance from the camera to the nearest visible instance, metres; orders the batches.</summary>
     public float NearestDistance { get; private set; }
 
@@ -45,10 +51,14 @@ internal sealed class DrawBatch
         VisibleCount = 0;
         CasterCount = 0;
         NearestDistance = float.MaxValue;
+        VisibleMin = new Vector3(float.MaxValue);
+        VisibleMax = new Vector3(float.MinValue);
     }
 
-    public void AddVisible(in Matrix4x4 tintedTransform, float distance)
+    public void AddVisible(in Matrix4x4 tintedTransform, float distance, Vector3 centre, float radius)
     {
+        VisibleMin = Vector3.Min(VisibleMin, centre - new Vector3(radius));
+        VisibleMax = Vector3.Max(VisibleMax, centre + new Vector3(radius));
         if (VisibleCount == Visible.Length)
         {
             Visible = Grow(Visible);

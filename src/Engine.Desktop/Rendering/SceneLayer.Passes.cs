@@ -192,6 +192,7 @@ public sealed partial class SceneLayer
     private unsafe void Draw(DrawBatch batch)
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
+        litInstanced!.SetPointLights(lighting, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
         Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
         fixed (Matrix4x4* transforms = batch.Visible)
             Raylib.DrawMeshInstanced(gpu, litInstanced!.Material, transforms, batch.VisibleCount);

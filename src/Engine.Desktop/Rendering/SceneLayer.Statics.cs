@@ -85,6 +85,8 @@ public sealed partial class SceneLayer
         StaticChunk chunk = statics[staticVisible[visibleIndex]];
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         lit!.SetSurface(Raylib_cs.Color.White, RaylibConvert.ToShader(SurfaceEmission(chunk.Material)));
+        Engine.Rendering.BoundingBox box = chunk.Bounds;
+        lit.SetPointLights(lighting, lighting.PointLightsReaching(box.Min, box.Max));
         Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
         drawCalls++;
         staticDrawCalls++;

@@ -13,10 +13,11 @@ namespace Engine.Desktop.Rendering;
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
 /// renders the sun's shadow map around the camera (the static casters' part kept until the map moves, see
 /// <see cref="ShadowMap"/>), lays down the merged statics' depth, draws every visible mesh renderer lit by the sun, the
-/// ambient light and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of
-/// the same mesh are drawn with one instanced call, near to far, each instance carrying its material's colours; merged
-/// static cells (<see cref="StaticGeometry"/>) with one call each, culled as wholes. Meshes are uploaded once and again
-/// when their version changes. With no main camera it clears to black. Steady frames allocate nothing.
+/// ambient light and up to eight point lights (each draw only those that reach its bounds), with fog and emission, and
+/// then the see-through effects. Renderers of the same mesh are drawn with one instanced call, near to far, each
+/// instance carrying its material's colours; merged static cells (<see cref="StaticGeometry"/>) with one call each,
+/// culled as wholes. Meshes are uploaded once and again when their version changes. With no main camera it clears to
+/// black. Steady frames allocate nothing.
 /// <para>
 /// Every frame follows the world's <see cref="RenderRegistry.PlanFor"/>: the quality level's shadow map size, shadow
 /// distance, shadow taps, point light limit, anti-aliasing and draw distance, and the graphics options' fog, view
@@ -170,7 +171,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             bool mirrored = toWorld.GetDeterminant() < 0f;
             Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
             if (visible)
-                batches.For(mesh, IsTransparent(material), mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance);
+                batches.For(mesh, IsTransparent(material), mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
             if (caster)
                 batches.For(mesh, transparent: false, mirrored).AddCaster(library);
         }
