@@ -23,6 +23,11 @@ internal static class HumanClips
     public static readonly AnimationClip Walk = Steps("Walk", 1.1f, HumanGait.Walk, (g, p, t) => g.Forward(p, t));
     public static readonly AnimationClip Run = Steps("Run", 0.7f, HumanGait.Run, (g, p, t) => g.Forward(p, t));
     public static readonly AnimationClip Sprint = Steps("Sprint", 0.6f, HumanGait.Sprint, (g, p, t) => g.Forward(p, t));
+    public static readonly AnimationClip SprintWithRifle = Steps("SprintWithRifle", 0.6f, HumanGait.Sprint with { ArmSwing = 0f, Elbow = 0f }, (g, p, t) =>
+    {
+        g.Forward(p, t);
+        RifleCarry(p);
+    });
     public static readonly AnimationClip WalkBack = Steps("WalkBack", 1.1f, HumanGait.Walk, (g, p, t) => g.Backward(p, t));
     public static readonly AnimationClip RunBack = Steps("RunBack", 0.8f, HumanGait.Run with { Stride = 2.4f }, (g, p, t) => g.Backward(p, t));
     public static readonly AnimationClip StrafeLeft = Steps("StrafeLeft", 0.8f, HumanGait.Run with { Stride = 4.6f }, (g, p, t) => g.Sideways(p, t, right: false));
@@ -176,7 +181,7 @@ internal static class HumanClips
     static HumanClips()
     {
         // Footfalls: the left foot strikes as each cycle starts, the right half way.
-        foreach (AnimationClip clip in new[] { Walk, Run, Sprint, WalkBack, RunBack, StrafeLeft, StrafeRight, CrouchWalk, CrouchBack, CrouchLeft, CrouchRight, WalkBackFear })
+        foreach (AnimationClip clip in new[] { Walk, Run, Sprint, SprintWithRifle, WalkBack, RunBack, StrafeLeft, StrafeRight, CrouchWalk, CrouchBack, CrouchLeft, CrouchRight, WalkBackFear })
         {
             clip.AddEvent(0f, HumanNames.Events.PlayFootstepSound);
             clip.AddEvent(clip.Length * 0.5f, HumanNames.Events.PlayFootstepSound);

@@ -43,6 +43,7 @@ public static class HumanControllers
         c.AddTrigger(P.Died);
         c.AddTrigger(P.Fire);
         c.AddFloat(P.Handgun);
+        c.AddFloat(P.LongGun);
 
         AnimatorLayer body = c.AddLayer(HumanNames.PlayerStates.BaseLayer);
         body.IKPass = true;
@@ -53,7 +54,7 @@ public static class HumanControllers
             (new Vector2(0f, -1f), HumanClips.WalkBack),
             (new Vector2(-1f, 0f), HumanClips.StrafeLeft),
             (new Vector2(1f, 0f), HumanClips.StrafeRight)));
-        AnimatorState sprint = body.AddState("Grounded.Sprint", HumanClips.Sprint);
+        AnimatorState sprint = body.AddState("Grounded.Sprint", BlendTree.Create1D("Sprint", P.LongGun, (0f, HumanClips.Sprint), (1f, HumanClips.SprintWithRifle)));
         AnimatorState crouch = body.AddState("Grounded.Crouch", BlendTree.Create2D("Crouched", P.Strafe, P.Forward,
             (Vector2.Zero, HumanClips.CrouchIdle),
             (new Vector2(0f, 1f), HumanClips.CrouchWalk),

@@ -41,6 +41,8 @@ public static class HumanNames
         public const string Fire = "Fire";
         /// <summary>Float, 0 to 1: how far the raised weapon is held as a pistol (out in both hands) rather than at the shoulder; set by the scene from the gun in hand.</summary>
         public const string Handgun = "Handgun";
+        /// <summary>Float, 0 to 1: how far a gun with a stock is in hand, which a sprint carries in both hands rather than swinging; set by the scene.</summary>
+        public const string LongGun = "LongGun";
     }
 
     /// <summary>The full state paths of the player's controller.</summary>

@@ -68,6 +68,18 @@ internal static class HumanoidBody
         Look(pose, 4f, turn: -RifleBlade);
     }
 
+    /// <summary>
+    /// A rifle carried at the low ready on the run: the aiming hold with both arms lowered, so the muzzle points at the
+    /// ground ahead and the hands stay on the gun.
+    /// </summary>
+    public static void RifleCarry(Pose pose)
+    {
+        Shoulders(pose, RifleBlade);
+        Arm(pose, left: false, 28f, -5f, 80f, twist: -40f);
+        Arm(pose, left: true, 52f, 5f, 38f, twist: 10f);
+        Look(pose, 0f, turn: -RifleBlade);
+    }
+
     /// <summary>A pistol held out in both hands in front of the chest, the left hand wrapped round the right.</summary>
     public static void PistolAim(Pose pose, float breathe = 0f)
     {

@@ -48,6 +48,28 @@ public sealed class DowntownHeroTests
     }
 
     [Fact]
+    public void ASprint_CarriesTheRifleInBothHands_ItsMuzzleAhead()
+    {
+        using HeadlessHost host = DowntownLevel.Start();
+        PlayerBehaviour player = PlayerBehaviour.GetInstance()!;
+        PlayerWeapon rifle = player.CurrentWeaponBehaviour!;
+        Transform leftHand = player.Transform.Find(HumanoidBones.LeftHand)!;
+
+        host.Input.Press(Key.W);
+        host.Input.Press(Key.LeftShift);
+        host.StepSeconds(1f);
+        Vector3 forward = player.Transform.InverseTransformDirection(rifle.Transform.Forward);
+        float gap = Vector3.Distance(rifle.LeftHandIk!.Position, leftHand.Position);
+        host.Input.Release(Key.LeftShift);
+        host.Input.Release(Key.W);
+
+        Assert.True(player.IsRunning);
+        // At the low ready: ahead and somewhat down, not hanging.
+        Assert.True(forward.Z > 0.85f, $"the rifle points {forward} in the player's frame");
+        Assert.True(gap < 0.03f, $"the left hand is {gap:F3} m from the fore-grip");
+    }
+
+    [Fact]
     public void ASoldiersLeftHand_LiesUnderItsRiflesForeEnd_WithoutHelp()
     {
         using HeadlessHost host = DowntownLevel.Start();

@@ -7,7 +7,7 @@ namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>
 /// Tells the player's animator which way the gun in hand is held: a pistol out in both hands, anything with a stock at
-/// the shoulder. The change eases over a few frames so that a swap never snaps the arms.
+/// the shoulder and, on a sprint, across the body. The changes ease over a few frames so that a swap never snaps the arms.
 /// </summary>
 public sealed class GunStance : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed class GunStance : Behaviour
     private Animator? animator;
     private PlayerBehaviour? player;
     private float handgun;
+    private float longGun;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -29,9 +30,15 @@ public sealed class GunStance : Behaviour
     {
         if (animator is null || player is null)
             return;
-        float target = player.CurrentWeaponBehaviour is { } weapon && WeaponKinds.IsHandgun(weapon.SceneObject.Tag) ? 1f : 0f;
+        PlayerWeapon? weapon = player.IsUnarmedMode ? null : player.CurrentWeaponBehaviour;
+        bool pistol = weapon is not null && WeaponKinds.IsHandgun(weapon.SceneObject.Tag);
         float step = PerSecond * Time.DeltaTime;
-        handgun = target > handgun ? System.MathF.Min(target, handgun + step) : System.MathF.Max(target, handgun - step);
+        handgun = Toward(handgun, pistol ? 1f : 0f, step);
+        longGun = Toward(longGun, weapon is not null && !pistol ? 1f : 0f, step);
         animator.SetFloat(HumanNames.PlayerParameters.Handgun, handgun);
+        animator.SetFloat(HumanNames.PlayerParameters.LongGun, longGun);
     }
+
+    private static float Toward(float value, float target, float step) =>
+        target > value ? System.MathF.Min(target, value + step) : System.MathF.Max(target, value - step);
 }
