@@ -35,7 +35,7 @@ public sealed partial class CarController
             WheelCollider wheel = wheels[i];
             float z = wheel.Transform.LocalPosition.Z;
             bool rear = z < 0f;
-            SetMotor(wheel, Driven(z) ? perWheel : 0f);
+            SetMotor(wheel, Driven(z) ? Traction(wheel, perWheel) : 0f);
             float brakeTorque = brake * BrakeTorque;
             if (rear && command.HandBrake)
                 brakeTorque = MathF.Max(brakeTorque, HandBrakeTorque);
@@ -53,6 +53,16 @@ public sealed partial class CarController
         }
         IsSliding = sliding;
         SlipSpeed = slip;
+    }
+
+    // The traction control: no more drive than the tyre can put down, so a wheel that spins does not throw away its
+    // grip across the road (what keeps a bike, and a car on the throttle in a bend, in line).
+    private float Traction(WheelCollider wheel, float torque)
+    {
+        if (!TractionControl || !wheel.GetGroundHit(out WheelHit hit))
+            return torque;
+        float most = hit.Force * wheel.Friction * MathF.Max(wheel.Radius, 0.1f) * 0.85f;
+        return Math.Clamp(torque, -most, most);
     }
 
     private bool Driven(float localZ) => Drive switch

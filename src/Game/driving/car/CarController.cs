@@ -54,6 +54,9 @@ public sealed partial class CarController : Base
     /// <summary>The share of their grip the rear tyres keep while the hand brake is on: below 1 the tail steps out.</summary>
     public float HandBrakeGrip { get; set; } = 0.45f;
 
+    /// <summary>Holds each driven wheel's drive within what its tyre grips, so the wheels never spin up.</summary>
+    public bool TractionControl { get; set; } = true;
+
     /// <summary>Air drag: newtons per (m/s)²; it sets the top speed with the engine's pull.</summary>
     public float DragCoefficient { get; set; } = 0.4f;
 
