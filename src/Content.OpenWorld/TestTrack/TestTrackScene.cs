@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -17,16 +18,16 @@ namespace Ranfold.Content.OpenWorld.TestTrack;
 /// <summary>
 /// The scene "Test Track", a proving ground for the road vehicles: the loop of <see cref="TestTrackRoads"/> on open
 /// grass with blocks of buildings inside it and traffic going round. The player starts on foot on the apron south of
-/// the loop beside a saloon, a sports car, a pick-up and a motorbike, each ready to take (aim at it and press F); the
-/// chase camera follows whatever the player drives, V swaps to the bonnet view.
+/// the loop at a saloon's door, with a sports car, a pick-up and a motorbike beside it, each ready to take (aim at it
+/// and press F); the chase camera follows whatever the player drives, V swaps to the bonnet view.
 /// </summary>
 public static class TestTrackScene
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "Test Track";
 
-    /// <summary>Where the player starts, facing north to the line-up.</summary>
-    public static readonly Vector3 PlayerStart = new(-12f, 0f, -104f);
+    /// <summary>Where the player starts, beside the saloon's door and facing it (east).</summary>
+    public static readonly Vector3 PlayerStart = new(-14.6f, 0f, -96.2f);
 
     /// <summary>Where each vehicle of the line-up stands, facing north, in the order of <see cref="RoadVehicleKinds.All"/>.</summary>
     public static readonly Vector3[] LineUp = [new(-12f, 0f, -96f), new(-5f, 0f, -96f), new(2f, 0f, -96f), new(8f, 0f, -96f)];
@@ -48,7 +49,7 @@ public static class TestTrackScene
         Ground(world);
         TrafficNetwork network = TestTrackRoads.Build(world);
         TestTrackScenery.Build(world);
-        DowntownPlayer.Spawn(world, PlayerStart, yaw: 0f);
+        DowntownPlayer.Spawn(world, PlayerStart, yaw: 90f);
         LevelHud.Build(world);
         MobileControls.Build(world);
         LevelScreens.Build(world);
@@ -64,22 +65,21 @@ public static class TestTrackScene
             network.Register(RoadVehicles.Build(world, kinds[i], Paints[i], LineUp[i], 0f));
     }
 
-    // The traffic starts spread over the loop's lanes, a saloon or a pick-up in turn.
+    // The traffic starts spread over the long lanes, a quarter and then three quarters of the way along, a saloon or a
+    // pick-up in turn.
     private static void Traffic(World world, TrafficNetwork network)
     {
-        int placed = 0;
-        for (int i = 0; placed < TrafficCount && i < network.Lanes.Count; i += 3)
+        TrafficLane[] lanes = network.Lanes.Where(l => l.Length >= 40f).ToArray();
+        for (int k = 0; k < TrafficCount; k++)
         {
-            TrafficLane lane = network.Lanes[i];
-            if (lane.Length < 40f)
-                continue;
-            Vector3 at = lane.PointAt(lane.Length * 0.4f), along = lane.DirectionAt(lane.Length * 0.4f);
-            float yaw = MathF.Atan2(along.X, along.Z) * Angles.Rad2Deg;
-            RoadVehicleKind kind = placed % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
-            CarController car = RoadVehicles.Build(world, kind, Paints[(placed + 3) % Paints.Length], at, yaw, network);
+            TrafficLane lane = lanes[k * 5 % lanes.Length];
+            float along = lane.Length * (k * 5 / lanes.Length % 2 == 0 ? 0.25f : 0.75f);
+            Vector3 at = lane.PointAt(along), direction = lane.DirectionAt(along);
+            float yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
+            RoadVehicleKind kind = k % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
+            CarController car = RoadVehicles.Build(world, kind, Paints[(k + 3) % Paints.Length], at, yaw, network);
             network.Register(car);
             car.GetComponent<AIVehicle>()!.PlaceOn(lane);
-            placed++;
         }
     }
 

@@ -61,7 +61,8 @@ public sealed partial class CarController
     {
         if (!TractionControl || !wheel.GetGroundHit(out WheelHit hit))
             return torque;
-        float most = hit.Force * wheel.Friction * MathF.Max(wheel.Radius, 0.1f) * 0.85f;
+        // Below the tyre's sliding grip, so that a wheel that has broken away grips again.
+        float most = hit.Force * wheel.Friction * wheel.SlidingGrip * MathF.Max(wheel.Radius, 0.1f) * 0.9f;
         return Math.Clamp(torque, -most, most);
     }
 

@@ -61,7 +61,6 @@ public sealed class SkidMarks : Behaviour
         {
             SceneObject o = World.CreateObject("Skid mark");
             Decal decal = o.AddComponent<Decal>();
-            decal.Size = new Vector2(Width, Spacing * 1.15f);
             decal.Color = new Color(0.04f, 0.04f, 0.04f, 0.75f);
             decal.Shape = DecalShape.Square;
             decal.Lifetime = Lifetime;
@@ -111,8 +110,11 @@ public sealed class SkidMarks : Behaviour
         along -= normal * Vector3.Dot(along, normal);
         if (along.LengthSquared() < 1e-8f)
             return;
-        Quaternion facing = Angles.LookRotation(Vector3.Normalize(along), normal);
+        float length = along.Length();
+        Quaternion facing = Angles.LookRotation(along / length, normal);
         decal.Transform.SetPositionAndRotation(at, facing);
+        // As long as the stretch it covers, and a little over, so a fast slide leaves one unbroken band.
+        decal.Size = new Vector2(Width, length + 0.06f);
         // Switching it off and on again starts its fade over.
         decal.Enabled = false;
         decal.Enabled = true;

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
@@ -19,8 +20,15 @@ public sealed class AIVehicle : Base
     // Comfortable braking, m/s², for stopping at lines and behind cars.
     private const float Deceleration = 4.5f;
 
-    // Metres from a car's middle to its front bumper.
+    // Metres from a car's middle to its front bumper, and a whole car.
     private const float HalfLength = 2.3f;
+    private const float CarLength = 4.6f;
+
+    // How far to the side of the road ahead something may be and still be in the way, and the road's sampling.
+    private const float LaneHalfWidth = 1.6f;
+    private const float PathStep = 2f;
+
+    private readonly Vector3[] path = new Vector3[21];
 
     private TrafficLane? next;
     private TrafficJunction? inside;
@@ -165,16 +173,7 @@ public sealed class AIVehicle : Base
                 HoldReason = reason;
             }
         }
-        float gap = Network!.GapAhead(Controller, 40f);
-        if (PlayerBehaviour.GetInstance() is { IsDrivingVehicle: false } player)
-        {
-            Vector3 forward = Transform.Forward with { Y = 0f };
-            if (forward.LengthSquared() > 1e-6f)
-            {
-                forward = Vector3.Normalize(forward);
-                gap = MathF.Min(gap, TrafficNetwork.GapTo(position, forward, new Vector3(forward.Z, 0f, -forward.X), player.Transform.Position, 0.6f, 40f));
-            }
-        }
+        float gap = GapAlongPath(position);
         float keep = StandingGap + TimeGap * MathF.Max(0f, speed);
         float behind = StoppingSpeed(gap - StandingGap, 0f);
         if (gap < keep && behind < wanted)
@@ -206,6 +205,40 @@ public sealed class AIVehicle : Base
             return new DriveCommand(Math.Clamp(error * 0.5f, 0f, 1f), 0f, steer, false, false);
         return new DriveCommand(0f, Math.Clamp(-error * 0.35f, 0f, 1f), steer, false, false);
     }
+
+    // The bumper-to-bumper gap to the nearest car (or the player on foot) on the road the car is about to drive: its
+    // lane and the next, sampled every two metres. Cars beside that road, waiting on another lane, do not count.
+    private float GapAlongPath(Vector3 position)
+    {
+        for (int i = 0; i < path.Length; i++)
+            path[i] = PointAhead(Distance + i * PathStep);
+        float range = (path.Length - 1) * PathStep;
+        float gap = range;
+        IReadOnlyList<CarController> cars = Network!.Cars;
+        for (int c = 0; c < cars.Count; c++)
+        {
+            CarController other = cars[c];
+            if (other != Controller && other.SceneObject.ActiveInHierarchy)
+                gap = MathF.Min(gap, GapTo(position, other.Transform.Position, CarLength, range));
+        }
+        if (PlayerBehaviour.GetInstance() is { IsDrivingVehicle: false } player)
+            gap = MathF.Min(gap, GapTo(position, player.Transform.Position, 0.6f, range));
+        return gap;
+    }
+
+    private float GapTo(Vector3 position, Vector3 other, float length, float range)
+    {
+        if (Flat(other - position).LengthSquared() > (range + CarLength) * (range + CarLength))
+            return range;
+        for (int i = 1; i < path.Length; i++)
+        {
+            if (Flat(other - path[i]).LengthSquared() < LaneHalfWidth * LaneHalfWidth)
+                return MathF.Max(0f, i * PathStep - (CarLength + length) * 0.5f);
+        }
+        return range;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     // Whether the car must stop at the end of its lane: red, amber while there is still room to stop, or a junction
     // where it gives way and may not go yet.

@@ -56,8 +56,10 @@ public sealed class TrafficJunction
         {
             if (lane.GivesWay)
                 continue;
-            foreach (AIVehicle other in lane.Cars)
+            IReadOnlyList<AIVehicle> cars = lane.Cars;
+            for (int i = 0; i < cars.Count; i++)
             {
+                AIVehicle other = cars[i];
                 if (lane.Length - other.Distance < GiveWayDistance && other.Controller.Speed > 0.5f)
                     return false;
             }
