@@ -14,7 +14,7 @@ namespace Ranfold.Content.OpenWorld.TestTrack;
 /// <param name="Body">Mass, wheels, springs, solids, seat and door.</param>
 /// <param name="Engine">The engine and its gears.</param>
 /// <param name="MaxSteer">Steering lock at rest, degrees.</param>
-/// <param name="HighSpeedSteerShare">The share of the lock left at speed.</param>
+/// <param name="CorneringGrip">The sideways pull, m/s², the lock narrows to at speed.</param>
 /// <param name="Drag">Air drag, N per (m/s)².</param>
 /// <param name="HoodPoint">The bonnet view's eye, from the ground under the vehicle.</param>
 /// <param name="Look">The painted body for a paint.</param>
@@ -25,7 +25,7 @@ internal sealed record RoadVehicleKind(
     CarKind Body,
     EngineSettings Engine,
     float MaxSteer,
-    float HighSpeedSteerShare,
+    float CorneringGrip,
     float Drag,
     Vector3 HoodPoint,
     Func<Color, Mesh> Look,

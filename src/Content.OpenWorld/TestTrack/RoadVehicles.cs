@@ -69,7 +69,7 @@ internal static class RoadVehicles
         CarController car = root.AddComponent<CarController>();
         car.Engine = kind.Engine;
         car.MaxSteer = kind.MaxSteer;
-        car.HighSpeedSteerShare = kind.HighSpeedSteerShare;
+        car.CorneringGrip = kind.CorneringGrip;
         car.DragCoefficient = kind.Drag;
         car.Drive = body.Drive;
         car.HoodPoint = kind.HoodPoint - lift;
@@ -88,7 +88,7 @@ internal static class RoadVehicles
         SkidMarks skids = root.AddComponent<SkidMarks>();
         skids.Controller = car;
         skids.Width = body.WheelWidth;
-        skids.Capacity = traffic is null ? 240 : 40;
+        skids.Capacity = traffic is null ? 400 : 40;
         if (kind.IsBike)
             Bike(root, car, frame);
         if (traffic is not null)

@@ -114,7 +114,8 @@ public sealed class CarControllerTests
         f.Drive(car, new DriveCommand(0.3f, 0f, 1f, false, false), 0.2f);
 
         Assert.Equal(car.MaxSteer, atRest, 0.5f);
-        Assert.InRange(car.SteerAngle, 0.1f * car.MaxSteer, 0.5f * car.MaxSteer);
+        Assert.InRange(car.SteerAngle, 1f, 0.15f * car.MaxSteer);
+        Assert.True(car.SteerLockAt(10f) > 2f * car.SteerLockAt(20f));
     }
 
     [Theory]

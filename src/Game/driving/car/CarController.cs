@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Audio;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
 using Quenta.Core;
@@ -11,7 +12,7 @@ namespace Ranfold.Driving;
 /// <summary>
 /// The driving controller of a road car or bike on its wheel colliders: an engine with a torque curve through an
 /// automatic <see cref="Gearbox"/> to the driven wheels, foot brakes on all wheels, a hand brake that locks the rear
-/// wheels and takes grip from them so the tail slides, and steering whose lock narrows with speed. The player drives
+/// wheels and takes grip from them so the tail slides, and steering whose lock narrows with speed so that the tyres hold. The player drives
 /// it while in the car's <see cref="Ranfold.Vehicle"/>; otherwise an <see cref="AIVehicle"/> (or any code that sets
 /// <see cref="Autopiloted"/>) gives the <see cref="Command"/>; with neither the car stands braked. Speed, gear and
 /// revolutions are readable for a speedometer; hard contacts cost <see cref="Health"/> and raise <see cref="Impact"/>.
@@ -29,6 +30,7 @@ public sealed partial class CarController : Base
     private RigidBody body = null!;
     private Ranfold.Vehicle? seat;
     private float steer;
+    private float wheelbase = 2.7f;
 
     /// <summary>The engine and its gears; set before the car's first frame.</summary>
     public EngineSettings Engine { get; set; } = new();
@@ -36,11 +38,11 @@ public sealed partial class CarController : Base
     /// <summary>Steering lock in degrees when standing still.</summary>
     public float MaxSteer { get; set; } = 34f;
 
-    /// <summary>The share of <see cref="MaxSteer"/> left at <see cref="SteerNarrowSpeed"/> and above.</summary>
-    public float HighSpeedSteerShare { get; set; } = 0.25f;
-
-    /// <summary>Speed in m/s at which the lock has narrowed to <see cref="HighSpeedSteerShare"/>.</summary>
-    public float SteerNarrowSpeed { get; set; } = 35f;
+    /// <summary>
+    /// The sideways pull in m/s² the steering lock allows for at speed: above a walking pace the lock narrows so that
+    /// full lock asks about this much of the tyres, and the car turns rather than slides.
+    /// </summary>
+    public float CorneringGrip { get; set; } = 12f;
 
     /// <summary>How fast the wheel turns: full lock to full lock takes 2 ÷ this seconds.</summary>
     public float SteerRate { get; set; } = 3.5f;
@@ -144,11 +146,16 @@ public sealed partial class CarController : Base
     /// <summary>Raised on each harmful contact with the car and the contact's impulse in N·s.</summary>
     public event Action<CarController, float>? Impact;
 
-    /// <summary>The lock at <paramref name="speed"/> m/s: <see cref="MaxSteer"/> at rest, narrowing to its high-speed share.</summary>
+    /// <summary>
+    /// The lock at <paramref name="speed"/> m/s: <see cref="MaxSteer"/> slowly, narrowing with the square of the speed
+    /// to the angle whose turn pulls <see cref="CorneringGrip"/> sideways.
+    /// </summary>
     public float SteerLockAt(float speed)
     {
-        float t = Math.Clamp(MathF.Abs(speed) / SteerNarrowSpeed, 0f, 1f);
-        return MaxSteer * (1f + (HighSpeedSteerShare - 1f) * t);
+        float v2 = speed * speed;
+        if (v2 < 1e-3f)
+            return MaxSteer;
+        return MathF.Min(MaxSteer, MathF.Atan(wheelbase * CorneringGrip / v2) * Angles.Rad2Deg);
     }
 
     /// <summary>Takes <paramref name="amount"/> of health off, as a hit other than a contact would (never below 0).</summary>
@@ -169,8 +176,15 @@ public sealed partial class CarController : Base
         Rpm = Engine.IdleRpm;
         GetComponentsInChildren(wheels);
         baseGrip.Clear();
+        float front = 0f, rear = 0f;
         foreach (WheelCollider wheel in wheels)
+        {
             baseGrip.Add(wheel.Friction);
+            front = MathF.Max(front, wheel.Transform.LocalPosition.Z);
+            rear = MathF.Min(rear, wheel.Transform.LocalPosition.Z);
+        }
+        if (front - rear > 0.5f)
+            wheelbase = front - rear;
     }
 
     /// <inheritdoc />

@@ -25,7 +25,7 @@ public sealed class SkidMarks : Behaviour
     public CarController? Controller { get; set; }
 
     /// <summary>How many marks the ring holds.</summary>
-    public int Capacity { get; set; } = 240;
+    public int Capacity { get; set; } = 400;
 
     /// <summary>Width of a strip, metres.</summary>
     public float Width { get; set; } = 0.22f;
