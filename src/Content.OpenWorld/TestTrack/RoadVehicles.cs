@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Audio;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
@@ -64,8 +63,8 @@ internal static class RoadVehicles
             Wheel(root, kind, i, kind.IsBike ? frame : null);
 
         Ranfold.Vehicle seat = root.AddComponent<Ranfold.Vehicle>();
-        seat.playerSit = Point(root, "Seat", body.Seat - lift);
-        seat.playerStand = Point(root, "Door", body.Door - lift - new Vector3(0f, Ranfold.PlayerVehicleAbility.ExitHeight, 0f));
+        seat.playerSit = Cars.Point(root, "Seat", body.Seat - lift);
+        seat.playerStand = Cars.Point(root, "Door", body.Door - lift - new Vector3(0f, Ranfold.PlayerVehicleAbility.ExitHeight, 0f));
         CarController car = root.AddComponent<CarController>();
         car.Engine = kind.Engine;
         car.MaxSteer = kind.MaxSteer;
@@ -75,10 +74,10 @@ internal static class RoadVehicles
         car.HoodPoint = kind.HoodPoint - lift;
         car.BrakeTorque = body.Mass * 9.81f * 1.1f * body.WheelRadius / wheelCount * 1.4f;
         car.HandBrakeTorque = car.BrakeTorque * 2f;
-        car.IdleSound = Sound(root, "Engine", SoundLibrary.Shared.EngineLoop, 5f);
+        car.IdleSound = Cars.Sound(root, "Engine", SoundLibrary.Shared.EngineLoop, loop: true, minDistance: 5f);
         CarSounds sounds = root.AddComponent<CarSounds>();
         sounds.Controller = car;
-        sounds.Screech = Sound(root, "Tyres", TyreScreech.Clip, 6f);
+        sounds.Screech = Cars.Sound(root, "Tyres", TyreScreech.Clip, loop: true, minDistance: 6f);
         CarLights lights = root.AddComponent<CarLights>();
         lights.Controller = car;
         lights.HeadLamps = head;
@@ -148,35 +147,9 @@ internal static class RoadVehicles
         wheel.SlidingGrip = 0.7f;
         wheel.AntiRoll = body.AntiRoll;
         wheel.Suspension = WheelSuspension.Sphere;
+        // A bike's wheels lean with its frame; a car's are placed where the suspension has them each frame.
+        MeshRenderer look = Look(frame ?? o, "Wheel look", CarModels.Wheel(body), Paintwork);
         if (frame is not null)
-        {
-            SceneObject drawn = root.World.CreateObject("Wheel look " + index, frame.Transform);
-            drawn.Transform.LocalPosition = new Vector3(0f, body.WheelRadius, z);
-            drawn.AddComponent<MeshRenderer>().Mesh = CarModels.Wheel(body);
-            drawn.GetComponent<MeshRenderer>()!.Material = Paintwork;
-            return;
-        }
-        SceneObject look = root.World.CreateObject("Wheel look", o.Transform);
-        MeshRenderer renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = CarModels.Wheel(body);
-        renderer.Material = Paintwork;
-    }
-
-    private static Transform Point(SceneObject root, string name, Vector3 local)
-    {
-        SceneObject o = root.World.CreateObject(name, root.Transform);
-        o.Transform.LocalPosition = local;
-        return o.Transform;
-    }
-
-    private static AudioSource Sound(SceneObject parent, string name, AudioClip clip, float minDistance)
-    {
-        SceneObject o = parent.World.CreateObject(name, parent.Transform);
-        AudioSource source = o.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.SpatialBlend = 1f;
-        source.MinDistance = minDistance;
-        return source;
+            look.Transform.LocalPosition = new Vector3(0f, body.WheelRadius, z);
     }
 }
