@@ -57,6 +57,35 @@ public sealed class TestTrackTests : IDisposable
     }
 
     [Fact]
+    public void OnFoot_AimAtTheSaloonAndPressF_DriveOff_ThenGetOutWithTheShoulderViewBack()
+    {
+        Ranfold.PlayerBehaviour player = Ranfold.PlayerBehaviour.GetInstance()!;
+        CarController car = host.World.FindObjectsOfType<CarController>().First(c => c.GetComponent<AIVehicle>() is null && c.SceneObject.Name == "Saloon");
+        Engine.Rendering.Camera camera = host.World.FindObjectOfType<ChaseCamera>()!.Camera!;
+        float shoulderView = camera.FieldOfView;
+        Assert.True(new Game.Tests.Scenes.MouseAim(host).At(car.Transform, new Vector3(0f, 0.3f, 0f)), "the aim never came onto the saloon");
+
+        host.Input.Tap(Key.F);
+        host.Step(2);
+        Assert.Same(car.GetComponent<Ranfold.Vehicle>(), player.DrivingVehicle);
+        host.Input.Press(Key.W);
+        host.Step(60 * 3);
+        host.Input.Release(Key.W);
+        Assert.True(car.ForwardSpeed > 8f, $"only {car.ForwardSpeed} m/s");
+        Assert.True(car.Rpm > car.Engine.IdleRpm);
+        host.Input.Press(Key.S);
+        Assert.True(host.StepUntil(() => car.Speed < 0.5f, 60 * 5), "never stopped");
+        host.Input.Release(Key.S);
+        host.Input.Tap(Key.F);
+        host.Step(30);
+
+        Assert.False(player.IsDrivingVehicle);
+        Assert.Equal(shoulderView, camera.FieldOfView, 0.5f);
+        Assert.Null(host.World.FindObjectOfType<ChaseCamera>()!.Following);
+        Assert.Empty(host.CapturedLog.Faults);
+    }
+
+    [Fact]
     public void DrivenByThePlayer_TheChaseCameraFollowsWiderWithSpeed_AndVSwapsToTheBonnet()
     {
         CarController car = host.World.FindObjectsOfType<CarController>().First(c => c.GetComponent<AIVehicle>() is null && c.SceneObject.Name == "Sports car");

@@ -34,10 +34,10 @@ public sealed class RoadNetworkBuilder
     /// <summary>Adds a road between two crossings, two-way at <paramref name="speedLimit"/> m/s.</summary>
     public void AddRoad(int from, int to, float speedLimit, bool minor = false) => roads.Add((from, to, speedLimit, minor));
 
-    /// <summary>The crossings' positions.</summary>
+    /// <summary>Where crossing <paramref name="crossing"/> is.</summary>
     public Vector3 CrossingAt(int crossing) => nodes[crossing].Position;
 
-    /// <summary>The roads as pairs of crossings.</summary>
+    /// <summary>How many roads have been added.</summary>
     public int RoadCount => roads.Count;
 
     /// <summary>Road <paramref name="road"/>'s end crossings.</summary>
