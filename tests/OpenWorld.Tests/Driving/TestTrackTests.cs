@@ -73,6 +73,7 @@ public sealed class TestTrackTests : IDisposable
         host.Input.Release(Key.W);
         Assert.True(car.ForwardSpeed > 8f, $"only {car.ForwardSpeed} m/s");
         Assert.True(car.Rpm > car.Engine.IdleRpm);
+        Assert.Equal(car.MaxHealth, car.Health);
         host.Input.Press(Key.S);
         Assert.True(host.StepUntil(() => car.Speed < 0.5f, 60 * 5), "never stopped");
         host.Input.Release(Key.S);
