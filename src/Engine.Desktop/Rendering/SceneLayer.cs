@@ -107,7 +107,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Begin3D(view);
         DrawOpaque();
         if (skyBehind)
-            sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         DrawTransparent();
         effects.Paint(registry, view);
         End3D();

@@ -194,13 +194,35 @@ internal static class SceneShaders
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
         out vec4 finalColor;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - camPos);
             vec3 c = dir.y >= 0.0 ? mix(skyHorizon, skyTop, min(dir.y, 1.0)) : mix(skyHorizon, skyBottom, min(-dir.y, 1.0));
+            if (dir.y > 0.0)
+            {
+                // The sun's disc and glow, then a layer of cloud seen from below, thinning to the horizon.
+                vec3 toSun = sunDir;
+                float s = max(dot(dir, toSun), 0.0);
+                vec3 sun = min(sunColor, vec3(1.5));
+                c += sun * (pow(s, 1200.0) * 3.0 + pow(s, 16.0) * 0.18);
+                vec2 uv = dir.xz / (dir.y + 0.12) * 0.8 + camPos.xz * 0.002;
+                float n = noise(uv) * 0.62 + noise(uv * 2.3 + 7.1) * 0.38;
+                float cover = smoothstep(0.44, 0.72, n) * smoothstep(0.02, 0.3, dir.y);
+                vec3 cloud = mix(vec3(0.95, 0.96, 0.98), vec3(0.7, 0.73, 0.79), smoothstep(0.62, 0.95, n));
+                c = mix(c, cloud * (0.8 + 0.2 * max(toSun.y, 0.0)), cover * 0.85);
+            }
             finalColor = vec4(c, 1.0);
         }
         """;

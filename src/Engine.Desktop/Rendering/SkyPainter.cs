@@ -6,11 +6,14 @@ using CameraProjection = Engine.Rendering.CameraProjection;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Fills the picture behind the opaque meshes with the sky gradient seen through the camera: one quad on the far plane.</summary>
+/// <summary>
+/// Fills the picture behind the opaque meshes with the sky seen through the camera, one quad on the far plane: the
+/// gradient, the sun's disc and glow where the sun is, and a layer of cloud.
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader shader;
-    private readonly int invViewProj, screenSize, camPos, skyTop, skyHorizon, skyBottom;
+    private readonly int invViewProj, screenSize, camPos, skyTop, skyHorizon, skyBottom, sunDirection, sunColor;
 
     public SkyPainter()
     {
@@ -21,10 +24,15 @@ internal sealed class SkyPainter : IDisposable
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");
         skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
         skyBottom = Raylib.GetShaderLocation(shader, "skyBottom");
+        sunDirection = Raylib.GetShaderLocation(shader, "sunDir");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
     }
 
-    /// <summary>Draws the sky; call inside the 3D pass, after the opaque meshes.</summary>
-    public void Paint(in CameraProjection view, SkyGradient sky, int renderWidth, int renderHeight)
+    /// <summary>
+    /// Draws the sky; call inside the 3D pass, after the opaque meshes. <paramref name="toSun"/> points at the sun
+    /// (unit length), <paramref name="sun"/> is its colour; a black sun draws none.
+    /// </summary>
+    public void Paint(in CameraProjection view, SkyGradient sky, Vector3 toSun, Vector3 sun, int renderWidth, int renderHeight)
     {
         Matrix4x4.Invert(view.ViewProjection, out Matrix4x4 inverse);
         Raylib.SetShaderValueMatrix(shader, invViewProj, RaylibConvert.ToLibrary(inverse));
@@ -33,6 +41,8 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, skyTop, RaylibConvert.ToShader(sky.Top), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, RaylibConvert.ToShader(sky.Horizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyBottom, RaylibConvert.ToShader(sky.Bottom), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunDirection, toSun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunColor, sun, ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);

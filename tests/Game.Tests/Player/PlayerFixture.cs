@@ -27,6 +27,13 @@ internal sealed class PlayerFixture : IDisposable
 
     public PlayerFixture(Action<PlayerFixture>? configure = null, int weapons = 0)
     {
+        // The continuous input is process-wide and keeps the last writer's values: a level played before would steer this player.
+        InputController.VerticalMovement = 0f;
+        InputController.HorizontalMovement = 0f;
+        InputController.VerticalRotation = 0f;
+        InputController.HorizontalRotation = 0f;
+        InputController.IsRun = false;
+        InputController.IsBrakePressed = false;
         Host = new HeadlessHost(FrameTime);
         World = Host.World;
         World.Time.FixedDeltaTime = FrameTime;

@@ -93,8 +93,16 @@ internal static class DowntownCity
         float height = random.Range(8f, 32f);
         Color facade = Facades[random.Range(0, Facades.Length)];
         city.Block("Building", foot, new Vector3(footprint.X, height, footprint.Z), facade, CitySurfaces.Concrete);
+        Face(city, foot, new Vector3(footprint.X, height, footprint.Z), facade);
         city.Block("Roof edge", foot + new Vector3(0f, height, 0f), new Vector3(footprint.X + 0.4f, 0.5f, footprint.Z + 0.4f),
             Color.Lerp(facade, Color.Black, 0.25f), CitySurfaces.Concrete, castsShadows: false);
+    }
+
+    // Windows, ledges and a door on every wall; which windows are lit follows from where the building stands.
+    private static void Face(CityBuilder city, Vector3 foot, Vector3 size, Color wall)
+    {
+        int seed = (int)MathF.Round(foot.X * 7f) * 31 + (int)MathF.Round(foot.Z * 13f);
+        city.Decoration("Facade", FacadeMesh.Build(size, wall, seed), foot, Vector3.One, Color.White);
     }
 
     // The plaza: open paving, a fountain basin, planters and low walls to take cover behind.
@@ -187,6 +195,7 @@ internal static class DowntownCity
                 float height = random.Range(14f, 44f);
                 Color facade = Facades[random.Range(0, Facades.Length)];
                 city.Block("Building", centre, new Vector3(footprint.X, height, footprint.Z), facade, CitySurfaces.Concrete);
+                Face(city, centre, new Vector3(footprint.X, height, footprint.Z), facade);
                 along += width;
             }
         }

@@ -56,12 +56,14 @@ internal static class DowntownGrenades
         grenade.explosionSound = sound;
     }
 
+    // A fireball, then smoke that rolls up and hangs, grit thrown out, a flash and a jolt of the view; the fireball's
+    // duration keeps the whole blast alive until its smoke has gone.
     private static ParticleSystem Blast(SceneObject o)
     {
         ParticleSystem fire = o.AddComponent<ParticleSystem>();
         fire.PlayOnWake = false;
         fire.Looping = false;
-        fire.Duration = 1.5f;
+        fire.Duration = 3f;
         fire.RateOverTime = 0f;
         fire.MaxParticles = 80;
         fire.SetBursts([new ParticleBurst(0f, 80)]);
@@ -74,6 +76,59 @@ internal static class DowntownGrenades
         fire.Shape.Kind = ParticleShapeKind.Sphere;
         fire.Shape.Radius = 0.3f;
         fire.GravityModifier = -0.2f;
+        Smoke(o.World.CreateObject("Smoke", o.Transform));
+        Debris(o.World.CreateObject("Debris", o.Transform));
+        SceneObject glow = o.World.CreateObject("Flash", o.Transform);
+        glow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.8f, 0f);
+        Light flash = glow.AddComponent<Light>();
+        flash.Kind = LightKind.Point;
+        flash.Color = new Color(1f, 0.7f, 0.35f);
+        flash.Range = 14f;
+        flash.Intensity = 0f;
+        flash.CastsShadows = false;
+        BlastEffects effects = o.AddComponent<BlastEffects>();
+        effects.burst = fire;
+        effects.flash = flash;
         return fire;
+    }
+
+    private static void Smoke(SceneObject o)
+    {
+        ParticleSystem smoke = o.AddComponent<ParticleSystem>();
+        smoke.PlayOnWake = false;
+        smoke.Looping = false;
+        smoke.Duration = 0.3f;
+        smoke.RateOverTime = 0f;
+        smoke.MaxParticles = 30;
+        smoke.SetBursts([new ParticleBurst(0.05f, 30)]);
+        smoke.StartLifetime = new FloatRange(1.4f, 2.6f);
+        smoke.StartSpeed = new FloatRange(0.6f, 2.2f);
+        smoke.StartSize = new FloatRange(1f, 2.2f);
+        smoke.StartColor = new Color(0.32f, 0.3f, 0.28f, 0.75f);
+        smoke.ColorOverLifetime = Gradient.Between(new Color(0.35f, 0.33f, 0.3f, 0.8f), new Color(0.5f, 0.5f, 0.5f, 0f));
+        smoke.SimulationSpace = ParticleSimulationSpace.World;
+        smoke.Shape.Kind = ParticleShapeKind.Sphere;
+        smoke.Shape.Radius = 0.6f;
+        smoke.GravityModifier = -0.08f;
+    }
+
+    private static void Debris(SceneObject o)
+    {
+        ParticleSystem grit = o.AddComponent<ParticleSystem>();
+        grit.PlayOnWake = false;
+        grit.Looping = false;
+        grit.Duration = 0.2f;
+        grit.RateOverTime = 0f;
+        grit.MaxParticles = 40;
+        grit.SetBursts([new ParticleBurst(0f, 40)]);
+        grit.StartLifetime = new FloatRange(0.6f, 1.4f);
+        grit.StartSpeed = new FloatRange(5f, 14f);
+        grit.StartSize = new FloatRange(0.04f, 0.12f);
+        grit.StartColor = new Color(0.18f, 0.16f, 0.14f);
+        grit.SimulationSpace = ParticleSimulationSpace.World;
+        grit.Shape.Kind = ParticleShapeKind.Sphere;
+        grit.Shape.Radius = 0.15f;
+        grit.Shape.EmitFromShell = true;
+        grit.GravityModifier = 1.5f;
     }
 }
