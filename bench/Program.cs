@@ -9,9 +9,11 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
-/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the city benchmark in a
-/// window (<c>city-frames [meshes] [frames]</c>), or the long live-play runs of every scene (<c>soak</c> and
-/// <c>monkey</c>, see <see cref="SoakCommand"/>).
+/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the engaged crowd
+/// (<c>crowd-frames [frames] [enemies]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
+/// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
+/// (<c>fight [seeds]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
+/// <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
 {
@@ -27,6 +29,17 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == Fight.FightCommand.Name)
             return Fight.FightCommand.Run(args);
+        if (args.Length > 0 && args[0] == EngagedCrowdProbe.Command)
+        {
+            EngagedCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, args.Length > 2 ? Number(args[2]) : 150);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == SceneFrameBenchmark.Command)
+        {
+            string[] scenes = args.Length > 2 ? args[2..] : ["Downtown", "Home"];
+            Console.Write(SceneFrameBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, scenes));
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "city-frames")
         {
             Console.WriteLine(RenderBenchmarks.RunCity(args.Length > 1 ? Number(args[1]) : 2000, args.Length > 2 ? Number(args[2]) : 300));

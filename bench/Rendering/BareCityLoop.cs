@@ -18,13 +18,8 @@ namespace Bench.Rendering;
 internal sealed unsafe class BareCityLoop : IDisposable
 {
     private readonly List<Group> groups = new();
-    private readonly GpuMeshCache meshes = new();
-    private readonly LitShader lit = new(SceneShaders.LitVertex, instanced: false);
-    private readonly LitShader litInstanced = new(SceneShaders.LitInstancedVertex, instanced: true);
-    private readonly DepthShader depth = new(SceneShaders.DepthVertex, instanced: false);
-    private readonly DepthShader depthInstanced = new(SceneShaders.DepthInstancedVertex, instanced: true);
+    private readonly BarePrograms programs = new();
     private readonly ShadowMap shadowMap = new(2048);
-    private readonly SkyPainter sky = new();
     private readonly FrameLighting lighting = new();
     private readonly CameraProjection view;
     private readonly Matrix4x4 projection;
@@ -63,7 +58,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
                 continue;
             if (!byKey.TryGetValue((r.Mesh, r.Material), out Group? group))
             {
-                group = new Group(meshes.Get(r.Mesh), r.Material);
+                group = new Group(programs.Meshes.Get(r.Mesh), r.Material);
                 byKey.Add((r.Mesh, r.Material), group);
                 groups.Add(group);
             }
@@ -96,18 +91,18 @@ internal sealed unsafe class BareCityLoop : IDisposable
 
     public void Draw()
     {
-        lit.SetFrame(lighting);
-        litInstanced.SetFrame(lighting);
+        programs.Lit.SetFrame(lighting);
+        programs.LitInstanced.SetFrame(lighting);
         if (shadows)
         {
-            shadowMap.Begin(SceneLayer.PlaceholderCamera);
+            shadowMap.BeginStatic(SceneLayer.PlaceholderCamera, 0, 0);
             foreach (Group g in groups)
             {
                 if (g.CasterArray.Length == 1)
-                    Raylib.DrawMesh(g.Gpu, depth.Material, g.CasterArray[0]);
+                    Raylib.DrawMesh(g.Gpu, programs.Depth.Material, g.CasterArray[0]);
                 else if (g.CasterArray.Length > 1)
                     fixed (Matrix4x4* t = g.CasterArray)
-                        Raylib.DrawMeshInstanced(g.Gpu, depthInstanced.Material, t, g.CasterArray.Length);
+                        Raylib.DrawMeshInstanced(g.Gpu, programs.DepthInstanced.Material, t, g.CasterArray.Length);
             }
             shadowMap.End();
         }
@@ -120,17 +115,16 @@ internal sealed unsafe class BareCityLoop : IDisposable
         {
             if (g.VisibleArray.Length == 1)
             {
-                lit.SetSurface(g.Color, g.Emission);
-                Raylib.DrawMesh(g.Gpu, lit.Material, g.VisibleArray[0]);
+                programs.Lit.SetSurface(g.Color, g.Emission);
+                Raylib.DrawMesh(g.Gpu, programs.Lit.Material, g.VisibleArray[0]);
             }
             else if (g.VisibleArray.Length > 1)
             {
-                litInstanced.SetSurface(g.Color, g.Emission);
                 fixed (Matrix4x4* t = g.VisibleArray)
-                    Raylib.DrawMeshInstanced(g.Gpu, litInstanced.Material, t, g.VisibleArray.Length);
+                    Raylib.DrawMeshInstanced(g.Gpu, programs.LitInstanced.Material, t, g.VisibleArray.Length);
             }
         }
-        sky.Paint(view, gradient, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndMode3D();
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }
@@ -138,20 +132,17 @@ internal sealed unsafe class BareCityLoop : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        sky.Dispose();
         shadowMap.Dispose();
-        depthInstanced.Dispose();
-        depth.Dispose();
-        litInstanced.Dispose();
-        lit.Dispose();
-        meshes.Dispose();
+        programs.Dispose();
     }
 
     private sealed class Group(Raylib_cs.Mesh gpu, EngineMaterial? material)
     {
         public Raylib_cs.Mesh Gpu { get; } = gpu;
-        public Raylib_cs.Color Color { get; } = material is null ? Raylib_cs.Color.White : RaylibConvert.ToLibrary(material.Color);
-        public Vector3 Emission { get; } = material is null ? Vector3.Zero : RaylibConvert.ToShader(material.Emission);
+        private readonly Engine.Mathematics.Color color = material?.Color ?? Engine.Mathematics.Color.White;
+        private readonly Engine.Mathematics.Color emission = material?.Emission ?? Engine.Mathematics.Color.Black;
+        public Raylib_cs.Color Color => RaylibConvert.ToLibrary(color);
+        public Vector3 Emission => RaylibConvert.ToShader(emission);
         public List<(float Distance, Matrix4x4 Transform)> Visible { get; } = new();
         public float Nearest { get; set; } = float.MaxValue;
         public List<Matrix4x4> Casters { get; } = new();
@@ -161,7 +152,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
         public void Freeze()
         {
             Visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-            VisibleArray = Visible.ConvertAll(static v => v.Transform).ToArray();
+            VisibleArray = Visible.ConvertAll(v => Visible.Count == 1 ? v.Transform : InstanceTint.Pack(v.Transform, color, emission)).ToArray();
             CasterArray = Casters.ToArray();
         }
     }

@@ -55,7 +55,7 @@ public static class RenderBenchmarks
             var layerTimes = new List<double>(frames);
             var bareTimes = new List<double>(frames);
             TimeLayer(world, layer, WarmUpFrames, null);
-            TimeBare(bare, WarmUpFrames, null);
+            FrameTimes.Bare(bare.Draw, WarmUpFrames, null);
             // Short turns, taken in alternation, so that a slow spell of the machine weighs on both loops alike.
             long allocated = 0;
             int measured = 0;
@@ -63,7 +63,7 @@ public static class RenderBenchmarks
             {
                 int turn = Math.Min(Turn, frames - measured);
                 allocated += TimeLayer(world, layer, turn, layerTimes);
-                TimeBare(bare, turn, bareTimes);
+                FrameTimes.Bare(bare.Draw, turn, bareTimes);
                 measured += turn;
             }
             SceneStatistics statistics = layer.Statistics;
@@ -156,18 +156,6 @@ public static class RenderBenchmarks
             times?.Add(elapsed);
         }
         return allocated;
-    }
-
-    private static void TimeBare(BareCityLoop bare, int frames, List<double>? times)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            bare.Draw();
-            Raylib.EndDrawing();
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
     }
 
     private static double Median(List<double> values)

@@ -68,11 +68,16 @@ internal static class Launcher
             world.Scenes.Load(sceneIndex);
 
             FrameStatistics? statistics = options.Stats ? new FrameStatistics(options.FrameLimit) : null;
-            int exitCode = options.Headless
+            SceneLayer? scene = options.Headless ? null : new SceneLayer();
+            int exitCode = scene is null
                 ? RunHeadless(world, options.FrameLimit, statistics, cancellation)
-                : RunWindow(world, options, dataFolder, statistics, error, cancellation);
-            if (exitCode == ExitCodes.Success)
-                statistics?.WriteReport(output);
+                : RunWindow(world, options, dataFolder, statistics, scene, error, cancellation);
+            if (exitCode == ExitCodes.Success && statistics is not null)
+            {
+                statistics.WriteReport(output);
+                if (scene is not null)
+                    WriteDrawCalls(scene.Statistics, output);
+            }
             return exitCode;
         }
         finally
@@ -88,10 +93,15 @@ internal static class Launcher
     }
 
     // The layers under the host's overlay, in drawing order: the 3D scene, then the user interface; sound after them.
-    private static IReadOnlyList<IDesktopLayer> CreateLayers(World world) =>
-        [new SceneLayer(), new UILayer(new MainCameraProjection(world)), new AudioLayer()];
+    private static IReadOnlyList<IDesktopLayer> CreateLayers(World world, SceneLayer scene) =>
+        [scene, new UILayer(new MainCameraProjection(world)), new AudioLayer()];
 
-    private static int RunWindow(World world, LaunchOptions options, string dataFolder, FrameStatistics? statistics, TextWriter error, CancellationToken cancellation)
+    // A window run's fifth figure: the mesh draw calls of its last frame, in the camera's pass and the sun's.
+    private static void WriteDrawCalls(SceneStatistics last, TextWriter output) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"draw calls {last.DrawCalls} shadow {last.ShadowDrawCalls} merged {last.StaticDrawCalls}"));
+
+    private static int RunWindow(World world, LaunchOptions options, string dataFolder, FrameStatistics? statistics, SceneLayer scene, TextWriter error, CancellationToken cancellation)
     {
         var host = new DesktopHost(world, new DesktopOptions
         {
@@ -111,7 +121,7 @@ internal static class Launcher
                 world.Preferences.Flush();
             },
             StartFailureExitCode = ExitCodes.Failure,
-        }, CreateLayers(world));
+        }, CreateLayers(world, scene));
         world.Platform = new DesktopPlatform(host.Overlay.ShowNotice);
         try
         {

@@ -8,7 +8,7 @@ namespace Ranfold.Content.Scenes;
 
 /// <summary>
 /// What the home scene's camera looks at: a lit display stand in a walled yard at dusk, crates and a barrier about
-/// it, and the city's towers with lit windows beyond the wall.
+/// it, and the city's towers with lit windows beyond the wall. All of it is static.
 /// </summary>
 internal static class HomeBackdrop
 {
@@ -28,7 +28,7 @@ internal static class HomeBackdrop
     public static void Build(World world)
     {
         Dusk(world);
-        SceneParts.Ground(world, 200f, Color.FromBytes(46, 48, 52));
+        SceneParts.Ground(world, 200f, Color.FromBytes(46, 48, 52)).GetComponent<MeshRenderer>()!.IsStatic = true;
         Stand(world);
         Yard(world);
         foreach ((Vector3 position, Vector3 size, Color color) in towers)
@@ -62,29 +62,29 @@ internal static class HomeBackdrop
 
     private static void Stand(World world)
     {
-        SceneParts.Solid(world, "Stand plinth", Meshes.Cylinder(1.1f, 0.06f, 40), new Vector3(0f, 0.03f, 0f), Vector3.One, Color.FromBytes(60, 62, 68));
-        SceneParts.Solid(world, "Stand", Meshes.Cylinder(0.5f, 1f, 40), new Vector3(0f, 0.5f, 0f), Vector3.One, Color.FromBytes(74, 76, 84));
-        SceneParts.Solid(world, "Stand top", Meshes.Cylinder(0.62f, 0.06f, 40), new Vector3(0f, 1.03f, 0f), Vector3.One, Color.FromBytes(34, 36, 40));
-        MeshRenderer ring = SceneParts.Solid(world, "Stand glow", Meshes.Cylinder(0.64f, 0.025f, 40), new Vector3(0f, 0.99f, 0f), Vector3.One, Color.FromBytes(245, 164, 51));
+        Solid(world, "Stand plinth", Meshes.Cylinder(1.1f, 0.06f, 40), new Vector3(0f, 0.03f, 0f), Vector3.One, Color.FromBytes(60, 62, 68));
+        Solid(world, "Stand", Meshes.Cylinder(0.5f, 1f, 40), new Vector3(0f, 0.5f, 0f), Vector3.One, Color.FromBytes(74, 76, 84));
+        Solid(world, "Stand top", Meshes.Cylinder(0.62f, 0.06f, 40), new Vector3(0f, 1.03f, 0f), Vector3.One, Color.FromBytes(34, 36, 40));
+        MeshRenderer ring = Solid(world, "Stand glow", Meshes.Cylinder(0.64f, 0.025f, 40), new Vector3(0f, 0.99f, 0f), Vector3.One, Color.FromBytes(245, 164, 51));
         ring.Material!.Emission = new Color(0.96f, 0.6f, 0.18f);
         ring.CastsShadows = false;
     }
 
     private static void Yard(World world)
     {
-        SceneParts.Solid(world, "Yard wall", Box, new Vector3(0f, 1.6f, 9f), new Vector3(40f, 3.2f, 0.4f), Color.FromBytes(98, 94, 90));
-        SceneParts.Solid(world, "Wall cap", Box, new Vector3(0f, 3.25f, 9f), new Vector3(40f, 0.1f, 0.6f), Color.FromBytes(70, 68, 66));
-        SceneParts.Solid(world, "Crate", Box, new Vector3(3.9f, 0.5f, 6.2f), Vector3.One, Color.FromBytes(150, 110, 62));
-        SceneParts.Solid(world, "Crate on crate", Box, new Vector3(4f, 1.3f, 6.3f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromBytes(138, 100, 56)).Transform.EulerAngles = new Vector3(0f, 20f, 0f);
-        SceneParts.Solid(world, "Crate beside", Box, new Vector3(5.1f, 0.4f, 5.5f), new Vector3(0.8f, 0.8f, 0.8f), Color.FromBytes(128, 94, 54)).Transform.EulerAngles = new Vector3(0f, -12f, 0f);
-        SceneParts.Solid(world, "Barrier", Box, new Vector3(-4.2f, 0.45f, 6.4f), new Vector3(2.4f, 0.9f, 0.3f), Color.FromBytes(196, 58, 48)).Transform.EulerAngles = new Vector3(0f, 15f, 0f);
-        SceneParts.Solid(world, "Barrel", Meshes.Cylinder(0.3f, 0.9f, 20), new Vector3(2.2f, 0.45f, 7.6f), Vector3.One, Color.FromBytes(52, 92, 120));
-        SceneParts.Solid(world, "Barrel beside", Meshes.Cylinder(0.3f, 0.9f, 20), new Vector3(2.85f, 0.45f, 7.9f), Vector3.One, Color.FromBytes(52, 92, 120));
+        Solid(world, "Yard wall", Box, new Vector3(0f, 1.6f, 9f), new Vector3(40f, 3.2f, 0.4f), Color.FromBytes(98, 94, 90));
+        Solid(world, "Wall cap", Box, new Vector3(0f, 3.25f, 9f), new Vector3(40f, 0.1f, 0.6f), Color.FromBytes(70, 68, 66));
+        Solid(world, "Crate", Box, new Vector3(3.9f, 0.5f, 6.2f), Vector3.One, Color.FromBytes(150, 110, 62));
+        Solid(world, "Crate on crate", Box, new Vector3(4f, 1.3f, 6.3f), new Vector3(0.6f, 0.6f, 0.6f), Color.FromBytes(138, 100, 56)).Transform.EulerAngles = new Vector3(0f, 20f, 0f);
+        Solid(world, "Crate beside", Box, new Vector3(5.1f, 0.4f, 5.5f), new Vector3(0.8f, 0.8f, 0.8f), Color.FromBytes(128, 94, 54)).Transform.EulerAngles = new Vector3(0f, -12f, 0f);
+        Solid(world, "Barrier", Box, new Vector3(-4.2f, 0.45f, 6.4f), new Vector3(2.4f, 0.9f, 0.3f), Color.FromBytes(196, 58, 48)).Transform.EulerAngles = new Vector3(0f, 15f, 0f);
+        Solid(world, "Barrel", Meshes.Cylinder(0.3f, 0.9f, 20), new Vector3(2.2f, 0.45f, 7.6f), Vector3.One, Color.FromBytes(52, 92, 120));
+        Solid(world, "Barrel beside", Meshes.Cylinder(0.3f, 0.9f, 20), new Vector3(2.85f, 0.45f, 7.9f), Vector3.One, Color.FromBytes(52, 92, 120));
         for (int i = 0; i < 3; i++)
         {
             float x = -12f + i * 12f;
-            SceneParts.Solid(world, "Lamp post", Meshes.Cylinder(0.07f, 4.2f, 10), new Vector3(x, 2.1f, 8.4f), Vector3.One, Color.FromBytes(50, 52, 56));
-            MeshRenderer bulb = SceneParts.Solid(world, "Lamp", Meshes.Sphere(0.2f, 12), new Vector3(x, 4.25f, 8.4f), Vector3.One, Color.FromBytes(255, 226, 170));
+            Solid(world, "Lamp post", Meshes.Cylinder(0.07f, 4.2f, 10), new Vector3(x, 2.1f, 8.4f), Vector3.One, Color.FromBytes(50, 52, 56));
+            MeshRenderer bulb = Solid(world, "Lamp", Meshes.Sphere(0.2f, 12), new Vector3(x, 4.25f, 8.4f), Vector3.One, Color.FromBytes(255, 226, 170));
             bulb.Material!.Emission = new Color(1f, 0.8f, 0.5f);
             bulb.CastsShadows = false;
             Lamp(world, "Lamp light", new Vector3(x, 4f, 8f), new Color(1f, 0.75f, 0.42f), 1.6f, 9f);
@@ -94,7 +94,7 @@ internal static class HomeBackdrop
     // A block with a grid of lit windows on the face toward the camera.
     private static void Tower(World world, Vector3 centre, Vector3 size, Color color)
     {
-        SceneParts.Solid(world, "Tower", Box, centre, size, color);
+        Solid(world, "Tower", Box, centre, size, color);
         var windowColor = new Color(1f, 0.8f, 0.5f);
         float front = centre.Z - size.Z * 0.5f - 0.02f;
         int columns = (int)(size.X / 2.6f);
@@ -108,11 +108,19 @@ internal static class HomeBackdrop
                     continue;
                 float x = centre.X - size.X * 0.5f + (column + 0.5f) * size.X / columns;
                 float y = centre.Y - size.Y * 0.5f + row * 3.2f;
-                MeshRenderer window = SceneParts.Solid(world, "Window", Box, new Vector3(x, y, front), new Vector3(1.1f, 1.5f, 0.05f), windowColor);
+                MeshRenderer window = Solid(world, "Window", Box, new Vector3(x, y, front), new Vector3(1.1f, 1.5f, 0.05f), windowColor);
                 window.Material!.Emission = new Color(0.9f, 0.72f, 0.45f);
                 window.CastsShadows = false;
             }
         }
+    }
+
+    // Nothing of the backdrop moves, so all of it is drawn merged.
+    private static MeshRenderer Solid(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    {
+        MeshRenderer renderer = SceneParts.Solid(world, name, mesh, position, scale, color);
+        renderer.IsStatic = true;
+        return renderer;
     }
 
     private static void Lamp(World world, string name, Vector3 position, Color color, float intensity, float range)

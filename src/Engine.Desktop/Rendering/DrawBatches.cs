@@ -1,12 +1,11 @@
 using System.Collections.Generic;
-using EngineMaterial = Engine.Rendering.Material;
 using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The frame's draw batches, one per mesh and material pair, reused from frame to frame; pairs not drawn for a while
-/// are dropped so that thrown-away meshes and materials can be collected.
+/// The frame's draw batches, one per mesh (and per see-through and mirrored use of it), reused from frame to frame;
+/// batches not drawn for a while are dropped so that thrown-away meshes can be collected.
 /// </summary>
 internal sealed class DrawBatches
 {
@@ -31,12 +30,12 @@ internal sealed class DrawBatches
             batches[i].Reset();
     }
 
-    public DrawBatch For(EngineMesh mesh, EngineMaterial? material, bool mirrored)
+    public DrawBatch For(EngineMesh mesh, bool transparent, bool mirrored)
     {
-        var key = new BatchKey(mesh, material, mirrored);
+        var key = new BatchKey(mesh, transparent, mirrored);
         if (!byKey.TryGetValue(key, out DrawBatch? batch))
         {
-            batch = new DrawBatch(mesh, material, mirrored);
+            batch = new DrawBatch(mesh, transparent, mirrored);
             byKey.Add(key, batch);
             batches.Add(batch);
         }
@@ -59,5 +58,5 @@ internal sealed class DrawBatches
         dropped.Clear();
     }
 
-    private readonly record struct BatchKey(EngineMesh Mesh, EngineMaterial? Material, bool Mirrored);
+    private readonly record struct BatchKey(EngineMesh Mesh, bool Transparent, bool Mirrored);
 }

@@ -22,4 +22,18 @@ internal sealed class FrameLighting
     public Matrix4x4 LightViewProjection;
     public float ShadowBias;
     public Texture2D ShadowTexture;
+
+    /// <summary>The point lights (bit i for light i) whose reach meets the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int PointLightsReaching(Vector3 min, Vector3 max)
+    {
+        int lights = 0;
+        for (int i = 0; i < PointCount; i++)
+        {
+            Vector3 p = PointPositions[i];
+            float range = PointRanges[i];
+            if (Vector3.DistanceSquared(Vector3.Clamp(p, min, max), p) <= range * range)
+                lights |= 1 << i;
+        }
+        return lights;
+    }
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls a multisampled target needs that the window library's bindings lack. They are taken from the
+/// The few OpenGL calls a multisampled target and the shadow map's copy need that the window library's bindings lack. They are taken from the
 /// library's own loader table (it exports the function pointers it loaded for its context), so they are the very
 /// entry points the library itself calls; nothing else is loaded. <see cref="IsAvailable"/> is false when a build of
 /// the library does not export them, and then none of the calls may be made.
@@ -17,6 +17,7 @@ internal static unsafe class GlFunctions
     public const uint DrawFramebuffer = 0x8CA9;
     public const uint Framebuffer = 0x8D40;
     public const uint ColorBufferBit = 0x4000;
+    public const uint DepthBufferBit = 0x0100;
     public const uint Nearest = 0x2600;
     public const uint Rgba8 = 0x8058;
     public const uint DepthComponent24 = 0x81A6;
@@ -55,6 +56,26 @@ internal static unsafe class GlFunctions
     {
         if (id != 0)
             deleteRenderbuffers(1, &id);
+    }
+
+    /// <summary>Whether <see cref="BlitDepth"/> can be called; looks the pointers up on first use, which needs the window open.</summary>
+    public static bool CanCopy
+    {
+        get
+        {
+            if (!loaded)
+                Load();
+            return blitFramebuffer != null;
+        }
+    }
+
+    /// <summary>Copies the depth of framebuffer <paramref name="from"/> into <paramref name="to"/>, both of one size and format; leaves the window bound.</summary>
+    public static void BlitDepth(uint from, uint to, int width, int height)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, width, height, 0, 0, width, height, DepthBufferBit, Nearest);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     /// <summary>Copies the colour of framebuffer <paramref name="from"/> into <paramref name="to"/> (0 the window), resolving samples; leaves the window bound.</summary>

@@ -12,14 +12,19 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, sunDir, sunColor, ambient, camPos, pointCount, pointPos, pointColor, pointRange;
     private readonly int fogMode, fogColor, fogParams, shadowsOn, shadowTaps, lightVP, shadowBias;
+    private readonly Vector3[] subsetPositions = new Vector3[SceneShaders.MaxPointLights];
+    private readonly Vector3[] subsetColors = new Vector3[SceneShaders.MaxPointLights];
+    private readonly float[] subsetRanges = new float[SceneShaders.MaxPointLights];
     private Material material;
+    private int uploadedLights;
 
     public LitShader(string vertex, bool instanced)
     {
         Shader shader = Raylib.LoadShaderFromMemory(vertex, SceneShaders.LitFragment);
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        emission = Raylib.GetShaderLocation(shader, "emission");
+        // Instances carry their own colours; only the plain program has a surface uniform.
+        emission = instanced ? -1 : Raylib.GetShaderLocation(shader, "emission");
         sunDir = Raylib.GetShaderLocation(shader, "sunDir");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -53,13 +58,8 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(s, sunColor, f.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, ambient, f.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, camPos, f.CameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, pointCount, f.PointCount, ShaderUniformDataType.Int);
-        if (f.PointCount > 0)
-        {
-            Raylib.SetShaderValueV(s, pointPos, f.PointPositions.AsSpan(), ShaderUniformDataType.Vec3, f.PointCount);
-            Raylib.SetShaderValueV(s, pointColor, f.PointColors.AsSpan(), ShaderUniformDataType.Vec3, f.PointCount);
-            Raylib.SetShaderValueV(s, pointRange, f.PointRanges.AsSpan(), ShaderUniformDataType.Float, f.PointCount);
-        }
+        UploadLights(f.PointPositions, f.PointColors, f.PointRanges, f.PointCount);
+        uploadedLights = (1 << f.PointCount) - 1;
         Raylib.SetShaderValue(s, fogMode, f.FogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(s, fogColor, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, fogParams, f.FogParameters, ShaderUniformDataType.Vec3);
@@ -73,10 +73,43 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = f.ShadowsOn ? f.ShadowTexture : default;
     }
 
+    /// <summary>
+    /// Keeps to the frame's point lights in <paramref name="lights"/> (bit i for light i) for the next draws: those that
+    /// cannot reach a draw's bounds add nothing to any of its pixels, so leaving them out changes no pixel and spares
+    /// every fragment their share of the loop.
+    /// </summary>
+    public void SetPointLights(FrameLighting f, int lights)
+    {
+        if (lights == uploadedLights)
+            return;
+        uploadedLights = lights;
+        int n = 0;
+        for (int i = 0; i < f.PointCount; i++)
+        {
+            if ((lights & (1 << i)) == 0)
+                continue;
+            subsetPositions[n] = f.PointPositions[i];
+            subsetColors[n] = f.PointColors[i];
+            subsetRanges[n++] = f.PointRanges[i];
+        }
+        UploadLights(subsetPositions, subsetColors, subsetRanges, n);
+    }
+
     public void SetSurface(Color color, Vector3 emissionColor)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.SetShaderValue(material.Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
+    }
+
+    private void UploadLights(Vector3[] positions, Vector3[] colors, float[] ranges, int count)
+    {
+        Shader s = material.Shader;
+        Raylib.SetShaderValue(s, pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0)
+            return;
+        Raylib.SetShaderValueV(s, pointPos, positions.AsSpan(), ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(s, pointColor, colors.AsSpan(), ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(s, pointRange, ranges.AsSpan(), ShaderUniformDataType.Float, count);
     }
 
     /// <inheritdoc />

@@ -81,9 +81,23 @@ public sealed partial class SceneLayer
         f.PointRanges[to] = f.PointRanges[from];
     }
 
-    private unsafe void DrawShadowPass()
+    // The static casters are drawn only when their map went stale; the moving ones every frame, over a copy of it.
+    private unsafe void DrawShadowPass(StaticGeometry statics, uint layers)
     {
-        shadowMap!.Begin(PlaceholderCamera);
+        ShadowMap map = shadowMap!;
+        if (map.StaticMapStale(statics.Version, layers))
+        {
+            map.BeginStatic(PlaceholderCamera, statics.Version, layers);
+            DrawStaticCasters(statics);
+            map.End();
+        }
+        if (!HasMovingCasters())
+        {
+            map.UseStaticMap();
+            return;
+        }
+        if (!map.BeginMoving(PlaceholderCamera))
+            DrawStaticCasters(statics);
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -104,24 +118,42 @@ public sealed partial class SceneLayer
             casters += batch.CasterCount;
         }
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
-        shadowMap.End();
+        map.End();
+    }
+
+    private bool HasMovingCasters()
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].CasterCount > 0)
+                return true;
+        }
+        return false;
     }
 
     // Opaque batches go near to far, and so do the instances inside each, so that little is shaded only to be hidden.
-    private void DrawOpaque()
+    private void DrawOpaque(StaticGeometry statics)
     {
+        DrawStaticDepth(statics);
         int n = 0;
+        OrderStatics(ref n);
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
-            if (batch.VisibleCount == 0 || IsTransparent(batch.Material))
+            if (batch.VisibleCount == 0 || batch.Transparent)
                 continue;
             batch.SortNearToFar();
             AddOrdered(ref n, batch.NearestDistance, i);
         }
         Array.Sort(orderKeys, orderBatches, 0, n);
         for (int k = 0; k < n; k++)
-            Draw(batches[orderBatches[k]]);
+        {
+            int index = orderBatches[k];
+            if (index < 0)
+                DrawStatic(statics, ~index);
+            else
+                Draw(batches[index]);
+        }
     }
 
     // See-through batches go far to near after the opaque ones, blended and without writing depth.
@@ -131,7 +163,7 @@ public sealed partial class SceneLayer
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
-            if (batch.VisibleCount > 0 && IsTransparent(batch.Material))
+            if (batch.VisibleCount > 0 && batch.Transparent)
                 AddOrdered(ref n, -batch.NearestDistance, i);
         }
         if (n == 0)
@@ -160,20 +192,10 @@ public sealed partial class SceneLayer
     private unsafe void Draw(DrawBatch batch)
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
+        litInstanced!.SetPointLights(lighting, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
         Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
-        Raylib_cs.Color color = SurfaceColor(batch.Material);
-        Vector3 emission = SurfaceEmission(batch.Material);
-        if (batch.VisibleCount == 1)
-        {
-            lit!.SetSurface(color, emission);
-            Raylib.DrawMesh(gpu, lit.Material, batch.Visible[0]);
-        }
-        else
-        {
-            litInstanced!.SetSurface(color, emission);
-            fixed (Matrix4x4* transforms = batch.Visible)
-                Raylib.DrawMeshInstanced(gpu, litInstanced.Material, transforms, batch.VisibleCount);
-        }
+        fixed (Matrix4x4* transforms = batch.Visible)
+            Raylib.DrawMeshInstanced(gpu, litInstanced!.Material, transforms, batch.VisibleCount);
         drawCalls++;
         instances += batch.VisibleCount;
     }

@@ -11,10 +11,13 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The 3D scene layer: draws the world through its main camera (<see cref="RenderRegistry.MainCamera"/>) into the
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
-/// renders the sun's shadow map around the camera, draws every visible mesh renderer lit by the sun, the ambient light
-/// and up to eight point lights, with fog and emission, and then the see-through effects. Renderers of the same mesh and
-/// material are drawn with one instanced call, near to far. Meshes are uploaded once and again when their version
-/// changes. With no main camera it clears to black. Steady frames allocate nothing.
+/// renders the sun's shadow map around the camera (the static casters' part kept until the map moves, see
+/// <see cref="ShadowMap"/>), lays down the merged statics' depth, draws every visible mesh renderer lit by the sun, the
+/// ambient light and up to eight point lights (each draw only those that reach its bounds), with fog and emission, and
+/// then the see-through effects. Renderers of the same mesh are drawn with one instanced call, near to far, each
+/// instance carrying its material's colours; merged static cells (<see cref="StaticGeometry"/>) with one call each,
+/// culled as wholes. Meshes are uploaded once and again when their version changes. With no main camera it clears to
+/// black. Steady frames allocate nothing.
 /// <para>
 /// Every frame follows the world's <see cref="RenderRegistry.PlanFor"/>: the quality level's shadow map size, shadow
 /// distance, shadow taps, point light limit, anti-aliasing and draw distance, and the graphics options' fog, view
@@ -49,6 +52,9 @@ public sealed partial class SceneLayer : IDesktopLayer
     private PostProcess? post;
     private int drawCalls, instances, shadowDrawCalls, casters;
 
+    /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
+    internal FrameLighting Lighting => lighting;
+
     /// <summary>What was drawn in the last frame.</summary>
     public SceneStatistics Statistics { get; private set; }
 
@@ -77,7 +83,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
-        drawCalls = instances = shadowDrawCalls = casters = 0;
+        drawCalls = instances = shadowDrawCalls = casters = staticDrawCalls = 0;
 
         EngineCamera? camera = world.Rendering.MainCamera;
         if (camera is null)
@@ -95,24 +101,26 @@ public sealed partial class SceneLayer : IDesktopLayer
         if (shadows)
             shadowMap!.Place(view.Position, view.Forward, sun!.Direction, plan.ShadowDistance);
 
+        registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);
-        SetLighting(registry, plan, sun, shadows);
+        CollectStatics(registry.StaticGeometry, camera, plan, shadows);
         if (shadows)
-            DrawShadowPass();
+            DrawShadowPass(registry.StaticGeometry, camera.CullingMask.Bits);
+        SetLighting(registry, plan, sun, shadows);
 
         post.BeginScene(plan, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         bool skyBehind = camera.ClearMode == CameraClearMode.Sky;
         SkyGradient gradient = settings.CurrentSky;
         Raylib.ClearBackground(RaylibConvert.ToLibrary((skyBehind ? gradient.Horizon : camera.BackgroundColor) with { A = 1f }));
         Begin3D(view);
-        DrawOpaque();
+        DrawOpaque(registry.StaticGeometry);
         if (skyBehind)
             sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         DrawTransparent();
         effects.Paint(registry, view);
         End3D();
         post.EndScene();
-        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count);
+        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count, staticDrawCalls);
     }
 
     /// <inheritdoc />
@@ -148,7 +156,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             MeshRenderer renderer = renderers[i];
             Engine.Rendering.Mesh? mesh = renderer.Mesh;
             int layer = renderer.SceneObject.Layer;
-            if (mesh is null || mesh.Triangles.Length == 0 || !mask.Contains(layer))
+            if (renderer.IsMerged || mesh is null || mesh.Triangles.Length == 0 || !mask.Contains(layer))
                 continue;
             Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
             Engine.Rendering.BoundingBox bounds = mesh.Bounds;
@@ -159,12 +167,13 @@ public sealed partial class SceneLayer : IDesktopLayer
             bool caster = shadows && renderer.CastsShadows && !IsTransparent(renderer.Material) && shadowMap!.Covers(centre, radius);
             if (!visible && !caster)
                 continue;
-            DrawBatch batch = batches.For(mesh, renderer.Material, toWorld.GetDeterminant() < 0f);
+            Engine.Rendering.Material? material = renderer.Material;
+            bool mirrored = toWorld.GetDeterminant() < 0f;
             Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
             if (visible)
-                batch.AddVisible(library, distance);
+                batches.For(mesh, IsTransparent(material), mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
             if (caster)
-                batch.AddCaster(library);
+                batches.For(mesh, transparent: false, mirrored).AddCaster(library);
         }
     }
 
@@ -193,9 +202,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }
 
-    private static Raylib_cs.Color SurfaceColor(Engine.Rendering.Material? material) =>
-        material is null ? Raylib_cs.Color.White : RaylibConvert.ToLibrary(material.Color);
+    private static Mathematics.Color SurfaceColor(Engine.Rendering.Material? material) => material?.Color ?? Mathematics.Color.White;
 
-    private static Vector3 SurfaceEmission(Engine.Rendering.Material? material) =>
-        material is null ? Vector3.Zero : RaylibConvert.ToShader(material.Emission);
+    private static Mathematics.Color SurfaceEmission(Engine.Rendering.Material? material) => material?.Emission ?? Mathematics.Color.Black;
 }

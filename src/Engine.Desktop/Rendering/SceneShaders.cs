@@ -17,14 +17,22 @@ internal static class SceneShaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform mat4 lightVP;
         out vec3 posW;
         out vec3 normW;
         out vec4 vcol;
+        out vec3 vemit;
+        out vec3 shadowPos;
+        invariant gl_Position;
         void main()
         {
             posW = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            shadowPos = (lightVP * vec4(posW, 1.0)).xyz * 0.5 + 0.5;
             normW = mat3(matNormal) * vertexNormal;
-            vcol = vertexColor;
+            vcol = vertexColor * colDiffuse;
+            vemit = emission;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,7 +40,8 @@ internal static class SceneShaders
     // The library feeds each instance's model matrix to the attribute its model-matrix location names. Both instanced
     // programs pin it to locations 10..13, past the library's own: the library leaves them enabled on the mesh after an
     // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
-    // next draw of that mesh (seen: nothing drawn after the shadow pass).
+    // next draw of that mesh (seen: nothing drawn after the shadow pass). The transform's bottom row carries the
+    // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use.
     public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -40,15 +49,26 @@ internal static class SceneShaders
         in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
         out vec3 posW;
         out vec3 normW;
         out vec4 vcol;
+        out vec3 vemit;
+        out vec3 shadowPos;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
             posW = world.xyz;
-            normW = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            vcol = vertexColor;
+            shadowPos = (lightVP * world).xyz * 0.5 + 0.5;
+            normW = transpose(inverse(mat3(m))) * vertexNormal;
+            vcol = vertexColor * vec4(mod(tint.rgb, 256.0), tint.a) / 255.0;
+            vemit = floor(tint.rgb / 256.0) / 255.0;
             gl_Position = mvp * world;
         }
         """;
@@ -58,8 +78,8 @@ internal static class SceneShaders
         in vec3 posW;
         in vec3 normW;
         in vec4 vcol;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
+        in vec3 vemit;
+        in vec3 shadowPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -74,14 +94,12 @@ internal static class SceneShaders
         uniform int shadowsOn;
         uniform int shadowTaps;
         uniform sampler2D texture1;
-        uniform mat4 lightVP;
         uniform float shadowBias;
         out vec4 finalColor;
 
-        float sunShadow(vec3 p)
+        // The sun's projection is orthographic, so its map position is carried from the vertices unchanged.
+        float sunShadow(vec3 s)
         {
-            vec4 ls = lightVP * vec4(p, 1.0);
-            vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
                 return 1.0;
             float z = s.z - shadowBias;
@@ -126,9 +144,9 @@ internal static class SceneShaders
         void main()
         {
             vec3 n = normalize(normW);
-            vec3 base = vcol.rgb * colDiffuse.rgb;
+            vec3 base = vcol.rgb;
             float ndl = max(dot(n, sunDir), 0.0);
-            float shadow = (shadowsOn == 1 && ndl > 0.0) ? sunShadow(posW) : 1.0;
+            float shadow = (shadowsOn == 1 && ndl > 0.0) ? sunShadow(shadowPos) : 1.0;
             // A little more ambient from above than from below keeps unlit faces apart.
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * ndl * shadow;
             for (int i = 0; i < pointCount; i++)
@@ -139,15 +157,18 @@ internal static class SceneShaders
                 float falloff = (1.0 - x * x) * (1.0 - x * x);
                 light += pointColor[i] * falloff * max(dot(n, toLight / max(d, 1e-4)), 0.0);
             }
-            vec3 c = base * light + emission;
-            finalColor = vec4(mix(c, fogColor, fogAmount(length(posW - camPos))), vcol.a * colDiffuse.a);
+            vec3 c = base * light + vemit;
+            finalColor = vec4(mix(c, fogColor, fogAmount(length(posW - camPos))), vcol.a);
         }
         """;
 
+    // Invariant here and in the plain lit program: the merged statics' depth is laid down by this one and then matched
+    // exactly by the lit pass.
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        invariant gl_Position;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);

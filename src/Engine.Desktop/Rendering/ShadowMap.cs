@@ -7,35 +7,37 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The sun's shadow map: a depth texture seen from the sun through an orthographic box that covers a square of the
-/// world around and ahead of the camera. The box moves in whole texels so that shadow edges do not crawl as the camera
-/// moves. Its matrices follow the engine's convention (x right, y up, z away from the sun).
+/// world around and ahead of the camera. Its matrices follow the engine's convention (x right, y up, z away from the
+/// sun).
+/// <para>
+/// The static casters are drawn into a map of their own that is kept from frame to frame: the box moves only in steps
+/// of a sixteenth of its width (whole texels, so shadow edges do not crawl), and the static map is drawn again only
+/// when the box, the sun, the static geometry or the casting layers change. Each frame that has moving casters copies
+/// it into the live map and draws them on top, which costs a copy and the few moving casters instead of every caster.
+/// </para>
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     private const float DepthMargin = 120f;
+    private const int StepsAcross = 16;
 
     private readonly int size;
-    private RenderTexture2D target;
+    private readonly RenderTexture2D statics;
+    private readonly RenderTexture2D live;
     private Matrix4x4 view;
     private float halfExtent;
     private float depthRange;
+    private Matrix4x4 drawnViewProjection;
+    private int drawnStaticsVersion = -1;
+    private uint drawnLayers;
+    private bool liveInUse;
 
     public ShadowMap(int size)
     {
         this.size = size;
-        uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsValid = Rlgl.FramebufferComplete(fbo);
-        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        target = new RenderTexture2D
-        {
-            Id = fbo,
-            // The library takes the viewport from the colour texture's size, so it is filled in although there is none.
-            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
+        statics = DepthTarget(size, out bool staticsComplete);
+        live = DepthTarget(size, out bool liveComplete);
+        IsValid = staticsComplete && liveComplete;
     }
 
     public bool IsValid { get; }
@@ -43,7 +45,8 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Texels a side.</summary>
     public int Size => size;
 
-    public Texture2D DepthTexture => target.Depth;
+    /// <summary>The map the lit pass samples this frame: the live one when moving casters were drawn, else the static one.</summary>
+    public Texture2D DepthTexture => liveInUse ? live.Depth : statics.Depth;
 
     /// <summary>World to clip space of the sun's view, engine convention.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -60,11 +63,13 @@ internal sealed class ShadowMap : IDisposable
         Quaternion inverse = Quaternion.Conjugate(rotation);
         Vector3 focus = cameraPosition + cameraForward * (halfExtent * 0.6f);
 
-        // Snap the focus to the texel grid in the sun's view plane.
+        // Snap the focus to a grid of whole texels in the sun's view plane, coarse enough that the box stays put
+        // while the camera moves about inside one step.
         float texel = 2f * halfExtent / size;
+        float step = texel * Math.Max(1, size / StepsAcross);
         Vector3 local = Vector3.Transform(focus, inverse);
-        local.X = MathF.Floor(local.X / texel) * texel;
-        local.Y = MathF.Floor(local.Y / texel) * texel;
+        local.X = MathF.Floor(local.X / step) * step;
+        local.Y = MathF.Floor(local.Y / step) * step;
         focus = Vector3.Transform(local, rotation);
 
         float back = halfExtent + DepthMargin;
@@ -87,16 +92,39 @@ internal sealed class ShadowMap : IDisposable
         return MathF.Abs(c.X) <= halfExtent + radius && MathF.Abs(c.Y) <= halfExtent + radius && c.Z >= -radius && c.Z - radius <= depthRange;
     }
 
-    /// <summary>Starts drawing casters into the map; every draw until <see cref="End"/> goes there.</summary>
-    public void Begin(Camera3D anyCamera)
+    /// <summary>Whether the static map no longer shows the static casters of <paramref name="layers"/> at version <paramref name="staticsVersion"/> from where the box now is.</summary>
+    public bool StaticMapStale(int staticsVersion, uint layers) =>
+        staticsVersion != drawnStaticsVersion || layers != drawnLayers || ViewProjection != drawnViewProjection;
+
+    /// <summary>Starts drawing the static casters into the static map; every draw until <see cref="End"/> goes there.</summary>
+    public void BeginStatic(Camera3D anyCamera, int staticsVersion, uint layers)
     {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.White);
-        Raylib.BeginMode3D(anyCamera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(RaylibConvert.ToLibrary(ViewProjection));
-        Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
+        drawnStaticsVersion = staticsVersion;
+        drawnLayers = layers;
+        drawnViewProjection = ViewProjection;
+        Begin(statics, anyCamera, clear: true);
     }
+
+    /// <summary>
+    /// Starts drawing the moving casters over a copy of the static map, or returns false when the copy cannot be made
+    /// and the static casters must be drawn here too.
+    /// </summary>
+    public bool BeginMoving(Camera3D anyCamera)
+    {
+        liveInUse = true;
+        if (!GlFunctions.CanCopy)
+        {
+            Begin(live, anyCamera, clear: true);
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlFunctions.BlitDepth(statics.Id, live.Id, size, size);
+        Begin(live, anyCamera, clear: false);
+        return true;
+    }
+
+    /// <summary>This frame has no moving casters: the lit pass samples the static map.</summary>
+    public void UseStaticMap() => liveInUse = false;
 
     public void End()
     {
@@ -105,5 +133,38 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => Rlgl.UnloadFramebuffer(target.Id); // also deletes the attached depth texture
+    public void Dispose()
+    {
+        // Unloading a framebuffer also deletes its attached depth texture.
+        Rlgl.UnloadFramebuffer(statics.Id);
+        Rlgl.UnloadFramebuffer(live.Id);
+    }
+
+    private void Begin(RenderTexture2D target, Camera3D anyCamera, bool clear)
+    {
+        Raylib.BeginTextureMode(target);
+        if (clear)
+            Raylib.ClearBackground(Raylib_cs.Color.White);
+        Raylib.BeginMode3D(anyCamera);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(RaylibConvert.ToLibrary(ViewProjection));
+        Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
+    }
+
+    private static RenderTexture2D DepthTarget(int size, out bool complete)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            // The library takes the viewport from the colour texture's size, so it is filled in although there is none.
+            Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+        };
+    }
 }

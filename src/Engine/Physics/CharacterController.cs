@@ -149,8 +149,7 @@ public sealed class CharacterController : Collider
 
     internal override void PlaceHost(JBody host, Transform t)
     {
-        host.Position = JitterConvert.ToJ(WorldCenter);
-        host.Orientation = Jitter2.LinearMath.JQuaternion.Identity;
+        JitterPlacement.Place(host, JitterConvert.ToJ(WorldCenter), Jitter2.LinearMath.JQuaternion.Identity);
         // Reading refreshes the transform, so its next change shows as a new version.
         _ = t.Position;
     }

@@ -110,8 +110,7 @@ public abstract class Collider : Behaviour
     /// <summary>Places this collider's own library body where its transform is.</summary>
     internal virtual void PlaceHost(JBody host, Transform t)
     {
-        host.Position = JitterConvert.ToJ(t.Position);
-        host.Orientation = JitterConvert.ToJ(t.Rotation);
+        JitterPlacement.Place(host, JitterConvert.ToJ(t.Position), JitterConvert.ToJ(t.Rotation));
     }
 
     /// <inheritdoc />

@@ -57,6 +57,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 JQuaternion orientation = shape.RigidBody.Orientation;
                 JVector position = shape.RigidBody.Position;
+                if (CapsuleSeparation.Apart(shape, orientation, position, center, radius + skin, halfLength))
+                    continue;
                 c = JitterConvert.ToJ(center);
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out float penetration)
                     || penetration <= 1e-5f)

@@ -139,8 +139,7 @@ public sealed partial class PhysicsWorld
     private static void Recover(RigidBody b, JBody h)
     {
         Log.Error($"RigidBody on '{b.Name}' left the simulation with a non-finite pose; it was put back at rest.");
-        h.Position = JitterConvert.ToJ(b.CenterAt(b.Transform.Position, b.Transform.Rotation));
-        h.Orientation = JitterConvert.ToJ(b.Transform.Rotation);
+        JitterPlacement.Place(h, JitterConvert.ToJ(b.CenterAt(b.Transform.Position, b.Transform.Rotation)), JitterConvert.ToJ(b.Transform.Rotation));
         h.Velocity = JVector.Zero;
         h.AngularVelocity = JVector.Zero;
     }
@@ -158,8 +157,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts a dynamic body at a pose at once, keeping its velocity.</summary>
     private static void Place(RigidBody b, JBody h, Vector3 position, Quaternion rotation)
     {
-        h.Position = JitterConvert.ToJ(b.CenterAt(position, rotation));
-        h.Orientation = JitterConvert.ToJ(rotation);
+        JitterPlacement.Place(h, JitterConvert.ToJ(b.CenterAt(position, rotation)), JitterConvert.ToJ(rotation));
         h.SetActivationState(true);
     }
 

@@ -145,4 +145,25 @@ public readonly struct CameraProjection
         float sideY = (MathF.Abs(c.Y) - c.Z * tanHalfY) / MathF.Sqrt(1f + tanHalfY * tanHalfY);
         return sideX <= radius && sideY <= radius;
     }
+
+    /// <summary>
+    /// Whether the world-space box <paramref name="box"/> may be seen: no one of the six planes (near, far, the four
+    /// sides) has all eight corners outside it. Tighter than a sphere for long, flat boxes such as a merged city cell.
+    /// </summary>
+    public bool MayBeVisible(in BoundingBox box)
+    {
+        int nearOut = 0, farOut = 0, leftOut = 0, rightOut = 0, downOut = 0, upOut = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            Vector3 c = WorldToCameraPoint(corner);
+            if (c.Z < NearClip) nearOut++;
+            if (c.Z > FarClip) farOut++;
+            if (c.X < -c.Z * tanHalfX) leftOut++;
+            if (c.X > c.Z * tanHalfX) rightOut++;
+            if (c.Y < -c.Z * tanHalfY) downOut++;
+            if (c.Y > c.Z * tanHalfY) upOut++;
+        }
+        return nearOut < 8 && farOut < 8 && leftOut < 8 && rightOut < 8 && downOut < 8 && upOut < 8;
+    }
 }

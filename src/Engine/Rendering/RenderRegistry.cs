@@ -22,6 +22,7 @@ public sealed class RenderRegistry
 
     internal RenderRegistry()
     {
+        StaticGeometry = new StaticGeometry(Settings);
     }
 
     /// <summary>Ambient light, fog, sky and shadows.</summary>
@@ -41,6 +42,9 @@ public sealed class RenderRegistry
 
     /// <summary>The live mesh renderers.</summary>
     public RenderList<MeshRenderer> MeshRenderers { get; } = new();
+
+    /// <summary>The static renderers merged by cell (see <see cref="Rendering.StaticGeometry"/>); the renderer updates and draws it.</summary>
+    public StaticGeometry StaticGeometry { get; }
 
     /// <summary>The live particle systems.</summary>
     public RenderList<ParticleSystem> ParticleSystems { get; } = new();

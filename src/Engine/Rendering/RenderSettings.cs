@@ -15,6 +15,7 @@ public sealed class RenderSettings
     private float fogEnd = 300f;
     private float fogDensity = 0.01f;
     private float shadowDistance = 60f;
+    private float staticCellSize = 64f;
 
     /// <summary>Light that reaches every surface from all sides, added to the sun and the point lights.</summary>
     public Color AmbientColor { get; set; } = new(0.32f, 0.34f, 0.4f);
@@ -74,6 +75,17 @@ public sealed class RenderSettings
         set => shadowDistance = Checked(value, 1f, nameof(ShadowDistance), shadowDistance);
     }
 
+    /// <summary>
+    /// The side in metres of the square cells on the ground that static geometry is merged by (64 unless changed; see
+    /// <see cref="StaticGeometry"/>): larger cells give fewer draw calls, smaller ones cull closer to what is seen. Must
+    /// be at least 1 and finite, other values are refused with an error; a change merges every cell again.
+    /// </summary>
+    public float StaticCellSize
+    {
+        get => staticCellSize;
+        set => staticCellSize = Checked(value, 1f, nameof(StaticCellSize), staticCellSize);
+    }
+
     /// <summary>Puts every value back to its default: the values stated above, no sky material and no chosen sun.</summary>
     public void Reset()
     {
@@ -90,6 +102,7 @@ public sealed class RenderSettings
         Sun = null;
         ShadowsEnabled = defaults.ShadowsEnabled;
         shadowDistance = defaults.shadowDistance;
+        staticCellSize = defaults.staticCellSize;
     }
 
     /// <summary>How much of a surface's colour fog replaces at <paramref name="distance"/> metres: 0 clear … 1 all fog; 0 with fog off.</summary>

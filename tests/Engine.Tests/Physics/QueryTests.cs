@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Physics;
@@ -193,6 +194,26 @@ public sealed class QueryTests
         a.GetComponent<BoxCollider>()!.Enabled = false;
         Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out h));
         Assert.Equal("D", h.Collider.Name);
+    }
+
+    // Moved and turned in the same frame: the shape is found only where the new pose puts it, by ray and by overlap.
+    [Fact]
+    public void Queries_SeeACollider_MovedAndTurnedAtOnce_OnlyWhereItNowLies()
+    {
+        using var scene = new PhysicsScene();
+        SceneObject bar = scene.StaticBox("Bar", new Vector3(0, 0, 10), new Vector3(6, 0.5f, 0.5f));
+        scene.Steps(1);
+        Assert.True(scene.Physics.Raycast(new Vector3(2.5f, 0, 0), Vector3.UnitZ, out _, 20f));
+
+        bar.Transform.SetPositionAndRotation(new Vector3(20, 0, 10), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        scene.Steps(1);
+        Assert.False(scene.Physics.Raycast(new Vector3(2.5f, 0, 0), Vector3.UnitZ, out _, 20f));
+        Assert.False(scene.Physics.Raycast(new Vector3(22.5f, 0, 0), Vector3.UnitZ, out _, 20f));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 0, 12.5f), Vector3.UnitX, out RaycastHit h, 40f));
+        Assert.Equal(19.75f, h.Distance, 3);
+        var found = new List<Collider>();
+        Assert.Equal(1, scene.Physics.OverlapSphere(new Vector3(20, 0, 7.5f), 0.3f, found));
+        Assert.Same(bar.GetComponent<BoxCollider>(), found[0]);
     }
 
     [Fact]

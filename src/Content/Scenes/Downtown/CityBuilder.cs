@@ -8,7 +8,10 @@ using Engine.Scenes;
 
 namespace Ranfold.Content.Scenes.Downtown;
 
-/// <summary>Places the solid pieces of the city: each a drawn box with a collider of the surface it is made of.</summary>
+/// <summary>
+/// Places the solid pieces of the city: each a drawn box with a collider of the surface it is made of. Nothing the
+/// builder places ever moves, so every piece is static and drawn merged with its neighbours.
+/// </summary>
 internal sealed class CityBuilder
 {
     // Boxes of one size share a mesh, so that the renderer can draw them together.
@@ -40,6 +43,7 @@ internal sealed class CityBuilder
         renderer.Mesh = BoxOfSize(size);
         renderer.Material = new Material(surface.Name, color);
         renderer.CastsShadows = castsShadows;
+        renderer.IsStatic = true;
         return o;
     }
 
@@ -60,6 +64,7 @@ internal sealed class CityBuilder
         renderer.Mesh = mesh;
         renderer.Material = new Material(name, color);
         renderer.CastsShadows = false;
+        renderer.IsStatic = true;
         return renderer;
     }
 }

@@ -84,10 +84,11 @@ internal static class SandboxScene
         bulb.CastsShadows = false;
     }
 
-    // A shape that also stops bodies and rays.
+    // A shape of the street that also stops bodies and rays; none of them moves, so they are drawn merged.
     private static MeshRenderer Solid(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
     {
         MeshRenderer renderer = SceneParts.Solid(world, name, mesh, position, scale, color);
+        renderer.IsStatic = true;
         renderer.SceneObject.AddComponent<BoxCollider>();
         return renderer;
     }

@@ -1,0 +1,95 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+
+namespace Engine.Desktop.Rendering;
+
+public sealed partial class SceneLayer
+{
+    private int[] staticVisible = new int[16];
+    private float[] staticDistances = new float[16];
+    private int[] staticCasters = new int[16];
+    private int staticVisibleCount, staticCasterCount, staticDrawCalls;
+
+    // Merged static cells are culled as wholes: by the view's box test and the layer's cull distance for the camera's
+    // pass, by the shadow map's reach for the sun's.
+    private void CollectStatics(StaticGeometry statics, EngineCamera camera, in RenderPlan plan, bool shadows)
+    {
+        staticVisibleCount = staticCasterCount = 0;
+        for (int i = 0; i < statics.ChunkCount; i++)
+        {
+            StaticChunk chunk = statics[i];
+            if (chunk.IsVisible(plan, camera, out float distance))
+            {
+                Append(ref staticVisible, staticVisibleCount, i);
+                if (staticDistances.Length < staticVisible.Length)
+                    Array.Resize(ref staticDistances, staticVisible.Length);
+                staticDistances[staticVisibleCount++] = distance;
+            }
+            if (shadows && chunk.CastsShadows && camera.CullingMask.Contains(chunk.Layer))
+            {
+                Engine.Rendering.BoundingBox box = chunk.Bounds;
+                if (shadowMap!.Covers(box.Center, box.Size.Length() * 0.5f))
+                    Append(ref staticCasters, staticCasterCount++, i);
+            }
+        }
+    }
+
+    private static void Append(ref int[] array, int count, int value)
+    {
+        if (count == array.Length)
+            Array.Resize(ref array, count * 2);
+        array[count] = value;
+    }
+
+    private void DrawStaticCasters(StaticGeometry statics)
+    {
+        if (staticCasterCount == 0)
+            return;
+        Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
+        for (int k = 0; k < staticCasterCount; k++)
+        {
+            StaticChunk chunk = statics[staticCasters[k]];
+            Raylib.DrawMesh(meshes!.Get(chunk.Mesh), depth!.Material, Matrix4x4.Identity);
+            shadowDrawCalls++;
+            casters += chunk.RendererCount;
+        }
+    }
+
+    // The visible chunks' depth goes down first, without colour: they are the big surfaces (ground, walls) behind
+    // which most of the scene hides, so that the lit pass then shades each of their pixels once, whatever the order
+    // of the triangles merged into them.
+    private void DrawStaticDepth(StaticGeometry statics)
+    {
+        if (staticVisibleCount == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
+        for (int k = 0; k < staticVisibleCount; k++)
+            Raylib.DrawMesh(meshes!.Get(statics[staticVisible[k]].Mesh), depth!.Material, Matrix4x4.Identity);
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    // Chunks join the opaque ordering with keys below every batch index: ~k is chunk k of the visible ones.
+    private void OrderStatics(ref int n)
+    {
+        for (int k = 0; k < staticVisibleCount; k++)
+            AddOrdered(ref n, staticDistances[k], ~k);
+    }
+
+    private void DrawStatic(StaticGeometry statics, int visibleIndex)
+    {
+        StaticChunk chunk = statics[staticVisible[visibleIndex]];
+        Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
+        lit!.SetSurface(Raylib_cs.Color.White, RaylibConvert.ToShader(SurfaceEmission(chunk.Material)));
+        Engine.Rendering.BoundingBox box = chunk.Bounds;
+        lit.SetPointLights(lighting, lighting.PointLightsReaching(box.Min, box.Max));
+        Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
+        drawCalls++;
+        staticDrawCalls++;
+        instances += chunk.RendererCount;
+    }
+}
