@@ -106,6 +106,7 @@ internal static class TestTrackRoads
         renderer.Mesh = b.Build("Test track roads");
         renderer.Material = Surface;
         renderer.CastsShadows = false;
+        renderer.IsStatic = true;
     }
 
     // A flat strip from a to c, left and right half-widths from its line, at a height, facing up.

@@ -58,6 +58,7 @@ internal static class TestTrackScenery
         MeshRenderer renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build("Test track scenery");
         renderer.Material = Look;
+        renderer.IsStatic = true;
     }
 
     private static void Building(ShapeBuilder b, SceneObject solids, Vector3 foot, Vector3 size, Color wall)

@@ -20,8 +20,9 @@ internal static class TrafficLightModel
     {
         SceneObject root = world.CreateObject("Traffic light");
         root.Transform.SetPositionAndRotation(foot, Angles.LookRotation(-traffic, Vector3.UnitY));
-        Part(root, "Pole", Pole, new Vector3(0f, 1.7f, 0f), Housing);
-        Part(root, "Head", Head, new Vector3(0f, 3.3f, 0f), Housing);
+        // The housing never moves; the lamps change their glow, so they stay apart.
+        Part(root, "Pole", Pole, new Vector3(0f, 1.7f, 0f), Housing).IsStatic = true;
+        Part(root, "Head", Head, new Vector3(0f, 3.3f, 0f), Housing).IsStatic = true;
         TrafficLight light = root.AddComponent<TrafficLight>();
         light.RedLamp = LampAt(root, "Red", 3.62f, Color.FromBytes(90, 14, 12));
         light.AmberLamp = LampAt(root, "Amber", 3.3f, Color.FromBytes(90, 60, 10));
@@ -36,12 +37,13 @@ internal static class TrafficLightModel
         return material;
     }
 
-    private static void Part(SceneObject root, string name, Mesh mesh, Vector3 local, Material material)
+    private static MeshRenderer Part(SceneObject root, string name, Mesh mesh, Vector3 local, Material material)
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
         o.Transform.LocalPosition = local;
         MeshRenderer renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        return renderer;
     }
 }
