@@ -2,6 +2,7 @@ using System;
 using Engine;
 using Engine.Scenes;
 using Ranfold.Content.OpenWorld.Ranch;
+using Ranfold.Content.OpenWorld.TestTrack;
 using Ranfold.Content.Scenes;
 
 namespace Ranfold.Content.OpenWorld;
@@ -9,7 +10,13 @@ namespace Ranfold.Content.OpenWorld;
 /// <summary>The whole game as the executable starts it: the shooter's scenes, then the open world's.</summary>
 public static class GameBuild
 {
-    private static readonly SceneDefinition[] scenes = [new SceneDefinition(RanchScene.Name, RanchScene.Build)];
+    // The test track is a proving ground for the road vehicles: in the build list (--scene "Test Track"), off the
+    // location screen.
+    private static readonly SceneDefinition[] scenes =
+    [
+        new SceneDefinition(RanchScene.Name, RanchScene.Build),
+        new SceneDefinition(TestTrackScene.Name, TestTrackScene.Build),
+    ];
 
     private static readonly GameLocation[] locations =
     [

@@ -135,14 +135,16 @@ internal static class Cars
         renderer.Material = White;
     });
 
-    private static Transform Point(SceneObject root, string name, Vector3 local)
+    /// <summary>An empty child of <paramref name="root"/> at <paramref name="local"/>: a seat, a door, a mount.</summary>
+    public static Transform Point(SceneObject root, string name, Vector3 local)
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
         o.Transform.LocalPosition = local;
         return o.Transform;
     }
 
-    private static AudioSource Sound(SceneObject parent, string name, AudioClip clip, bool loop, float minDistance)
+    /// <summary>A 3D sound of <paramref name="clip"/> on a child of <paramref name="parent"/>, heard in full within <paramref name="minDistance"/> metres.</summary>
+    public static AudioSource Sound(SceneObject parent, string name, AudioClip clip, bool loop, float minDistance)
     {
         SceneObject o = parent.World.CreateObject(name, parent.Transform);
         AudioSource source = o.AddComponent<AudioSource>();
