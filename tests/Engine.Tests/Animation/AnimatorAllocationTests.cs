@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
@@ -32,13 +31,9 @@ public sealed class AnimatorAllocationTests
         scene.Animator.SetIKChain(IKGoal.LeftHand, new IKChain(AnimationScene.UpperArm, AnimationScene.Forearm, AnimationScene.Hand));
         var driver = scene.Figure.AddComponent<Driver>();
 
-        long allocated = 0;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Host.Step(240);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        scene.Host.Step(240);
+        // The least of a few rounds: a real steady allocation shows in each, the runtime recompiling a method in one.
+        long allocated = Testing.Allocations.Least(() => scene.Host.Step(240));
 
         Assert.Equal(0, allocated);
         Assert.True(driver.Footsteps > 4);
