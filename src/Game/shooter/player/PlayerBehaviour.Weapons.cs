@@ -250,8 +250,9 @@ public sealed partial class PlayerBehaviour
         IsFire = true;
         fireFlagEndsLeft = FireFlagEndsOfFrame;
         StartFireFlag();
-        // A weapon still in the holster (the change clip has not brought it out yet) is not in hand and cannot fire.
-        if (weaponSettings.CurrentWeapon is { CanShoot: true } weapon && weapon.SceneObject.ActiveInHierarchy
+        // A weapon on its way out of the holster is not in hand yet: until the change clip has brought it up, a shot
+        // would leave the gun pointing at the ground.
+        if (weaponSettings.CurrentWeapon is { CanShoot: true } weapon && weapon.SceneObject.ActiveInHierarchy && !IsSwapingWeapon
             && !IsThrowingGrenade && !IsDrivingVehicle)
         {
             // Input runs before the player, so a shot can come before this frame's aim ray has been cast.
