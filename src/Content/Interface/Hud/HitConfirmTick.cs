@@ -53,28 +53,8 @@ internal sealed class HitConfirmTick : Behaviour
     protected override void OnUpdate()
     {
         bool hit = false, killed = false;
-        for (int i = 0; i < soldiers.Count; i++)
-        {
-            EnemyBehaviour soldier = soldiers[i];
-            float hp = soldier.IsDestroyed ? soldierHealth[i] : soldier.GetHP();
-            if (hp < soldierHealth[i])
-            {
-                hit = true;
-                killed |= hp <= 0f;
-            }
-            soldierHealth[i] = hp;
-        }
-        for (int i = 0; i < zombies.Count; i++)
-        {
-            ZombieBehaviour zombie = zombies[i];
-            float hp = zombie.IsDestroyed ? zombieHealth[i] : zombie.GetHP();
-            if (hp < zombieHealth[i])
-            {
-                hit = true;
-                killed |= hp <= 0f;
-            }
-            zombieHealth[i] = hp;
-        }
+        Watch(soldiers, soldierHealth, static s => s.GetHP(), ref hit, ref killed);
+        Watch(zombies, zombieHealth, static z => z.GetHP(), ref hit, ref killed);
         if (hit)
         {
             hideAt = Time.Time + ShowSeconds;
@@ -84,6 +64,22 @@ internal sealed class HitConfirmTick : Behaviour
         {
             hideAt = 0f;
             Show(false, UIStyle.TextColor);
+        }
+    }
+
+    // Compares each enemy's health with the last frame's; a destroyed enemy keeps its last figure.
+    private static void Watch<T>(List<T> enemies, List<float> health, System.Func<T, float> read, ref bool hit, ref bool killed)
+        where T : Component
+    {
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            float hp = enemies[i].IsDestroyed ? health[i] : read(enemies[i]);
+            if (hp < health[i])
+            {
+                hit = true;
+                killed |= hp <= 0f;
+            }
+            health[i] = hp;
         }
     }
 

@@ -31,9 +31,7 @@ public sealed class BlastEffects : Behaviour
     private float started = float.NaN;
     private float shake;
     private Transform? shaken;
-    private Quaternion under;
-    private Quaternion written;
-    private bool offsetOn;
+    private RotationOffset offset;
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -56,15 +54,10 @@ public sealed class BlastEffects : Behaviour
     {
         if (shaken is null || shaken.SceneObject.IsDestroyed)
             return;
-        Quaternion pose = shaken.LocalRotation;
-        if (offsetOn && pose == written)
-            pose = under;
         float t = (Time.Time - started) / ShakeSeconds;
         if (!(t < 1f) || shake <= 0f)
         {
-            if (offsetOn)
-                shaken.LocalRotation = pose;
-            offsetOn = false;
+            offset.Clear(shaken);
             shaken = null;
             return;
         }
@@ -72,16 +65,13 @@ public sealed class BlastEffects : Behaviour
         float amount = shake * (1f - t) * (MathF.PI / 180f);
         float pitch = MathF.Sin(t * 47f) * amount;
         float roll = MathF.Sin(t * 31f + 1.3f) * amount * 0.6f;
-        under = pose;
-        shaken.LocalRotation = pose * Quaternion.CreateFromYawPitchRoll(0f, pitch, roll);
-        written = shaken.LocalRotation;
-        offsetOn = true;
+        offset.Apply(shaken, Quaternion.CreateFromYawPitchRoll(0f, pitch, roll));
     }
 
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (offsetOn && shaken is not null && !shaken.SceneObject.IsDestroyed && shaken.LocalRotation == written)
-            shaken.LocalRotation = under;
+        if (shaken is { SceneObject.IsDestroyed: false })
+            offset.Clear(shaken);
     }
 }

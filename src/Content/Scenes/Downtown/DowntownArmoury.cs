@@ -122,16 +122,8 @@ internal static class DowntownArmoury
     /// <summary>A short burst of hot sparks at <paramref name="muzzle"/>, played on each shot.</summary>
     public static ParticleSystem MuzzleFlash(SceneObject muzzle)
     {
-        ParticleSystem flash = muzzle.AddComponent<ParticleSystem>();
-        flash.PlayOnWake = false;
-        flash.Looping = false;
-        flash.Duration = 0.05f;
-        flash.RateOverTime = 0f;
-        flash.SetBursts([new ParticleBurst(0f, 6)]);
-        flash.StartLifetime = new FloatRange(0.03f, 0.06f);
-        flash.StartSpeed = new FloatRange(1f, 3f);
-        flash.StartSize = new FloatRange(0.08f, 0.16f);
-        flash.StartColor = new Color(1f, 0.85f, 0.45f);
+        ParticleSystem flash = OneShotParticles.Add(muzzle, 6, 0.05f, new FloatRange(0.03f, 0.06f), new FloatRange(1f, 3f),
+            new FloatRange(0.08f, 0.16f), new Color(1f, 0.85f, 0.45f));
         flash.BlendMode = ParticleBlendMode.Additive;
         flash.Shape.Angle = 12f;
         // Born at the muzzle itself: the shape's default radius of a metre scattered flashes round the gun.

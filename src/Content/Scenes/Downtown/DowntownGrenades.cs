@@ -60,17 +60,8 @@ internal static class DowntownGrenades
     // duration keeps the whole blast alive until its smoke has gone.
     private static ParticleSystem Blast(SceneObject o)
     {
-        ParticleSystem fire = o.AddComponent<ParticleSystem>();
-        fire.PlayOnWake = false;
-        fire.Looping = false;
-        fire.Duration = 3f;
-        fire.RateOverTime = 0f;
-        fire.MaxParticles = 80;
-        fire.SetBursts([new ParticleBurst(0f, 80)]);
-        fire.StartLifetime = new FloatRange(0.4f, 1.2f);
-        fire.StartSpeed = new FloatRange(3f, 11f);
-        fire.StartSize = new FloatRange(0.4f, 1.1f);
-        fire.StartColor = new Color(1f, 0.62f, 0.22f);
+        ParticleSystem fire = OneShotParticles.Add(o, 80, 3f, new FloatRange(0.4f, 1.2f), new FloatRange(3f, 11f),
+            new FloatRange(0.4f, 1.1f), new Color(1f, 0.62f, 0.22f));
         fire.ColorOverLifetime = Gradient.Between(new Color(1f, 0.7f, 0.3f), new Color(0.25f, 0.22f, 0.2f, 0f));
         fire.SimulationSpace = ParticleSimulationSpace.World;
         fire.Shape.Kind = ParticleShapeKind.Sphere;
@@ -94,17 +85,8 @@ internal static class DowntownGrenades
 
     private static void Smoke(SceneObject o)
     {
-        ParticleSystem smoke = o.AddComponent<ParticleSystem>();
-        smoke.PlayOnWake = false;
-        smoke.Looping = false;
-        smoke.Duration = 0.3f;
-        smoke.RateOverTime = 0f;
-        smoke.MaxParticles = 30;
-        smoke.SetBursts([new ParticleBurst(0.05f, 30)]);
-        smoke.StartLifetime = new FloatRange(1.4f, 2.6f);
-        smoke.StartSpeed = new FloatRange(0.6f, 2.2f);
-        smoke.StartSize = new FloatRange(1f, 2.2f);
-        smoke.StartColor = new Color(0.32f, 0.3f, 0.28f, 0.75f);
+        ParticleSystem smoke = OneShotParticles.Add(o, 30, 0.3f, new FloatRange(1.4f, 2.6f), new FloatRange(0.6f, 2.2f),
+            new FloatRange(1f, 2.2f), new Color(0.32f, 0.3f, 0.28f, 0.75f), delay: 0.05f);
         smoke.ColorOverLifetime = Gradient.Between(new Color(0.35f, 0.33f, 0.3f, 0.8f), new Color(0.5f, 0.5f, 0.5f, 0f));
         smoke.SimulationSpace = ParticleSimulationSpace.World;
         smoke.Shape.Kind = ParticleShapeKind.Sphere;
@@ -114,17 +96,8 @@ internal static class DowntownGrenades
 
     private static void Debris(SceneObject o)
     {
-        ParticleSystem grit = o.AddComponent<ParticleSystem>();
-        grit.PlayOnWake = false;
-        grit.Looping = false;
-        grit.Duration = 0.2f;
-        grit.RateOverTime = 0f;
-        grit.MaxParticles = 40;
-        grit.SetBursts([new ParticleBurst(0f, 40)]);
-        grit.StartLifetime = new FloatRange(0.6f, 1.4f);
-        grit.StartSpeed = new FloatRange(5f, 14f);
-        grit.StartSize = new FloatRange(0.04f, 0.12f);
-        grit.StartColor = new Color(0.18f, 0.16f, 0.14f);
+        ParticleSystem grit = OneShotParticles.Add(o, 40, 0.2f, new FloatRange(0.6f, 1.4f), new FloatRange(5f, 14f),
+            new FloatRange(0.04f, 0.12f), new Color(0.18f, 0.16f, 0.14f));
         grit.SimulationSpace = ParticleSimulationSpace.World;
         grit.Shape.Kind = ParticleShapeKind.Sphere;
         grit.Shape.Radius = 0.15f;

@@ -17,11 +17,7 @@ public sealed class HitFlinch : Behaviour
     public Transform? chest;
 
     private float started = float.NegativeInfinity;
-    // The pose under the last offset and the rotation written with it: a bone that nothing animated since still holds
-    // what was written, and the next offset goes on the pose under it, not on top of the last one.
-    private Quaternion under = Quaternion.Identity;
-    private Quaternion written = Quaternion.Identity;
-    private bool offsetOn;
+    private RotationOffset offset;
 
     /// <summary>Starts a flinch, or starts it again.</summary>
     public void Flinch() => started = Time.Time;
@@ -31,24 +27,14 @@ public sealed class HitFlinch : Behaviour
     {
         if (chest is null)
             return;
-        Quaternion pose = chest.LocalRotation;
-        if (offsetOn && pose == written)
-            pose = under;
         float t = (Time.Time - started) / Seconds;
         if (t is < 0f or >= 1f)
         {
-            if (offsetOn)
-                chest.LocalRotation = pose;
-            offsetOn = false;
+            offset.Clear(chest);
             return;
         }
         // Quick out, slow back: the peak comes a fifth of the way in.
         float k = t < 0.2f ? t / 0.2f : 1f - (t - 0.2f) / 0.8f;
-        float angle = -Degrees * k * (MathF.PI / 180f);
-        under = pose;
-        written = pose * Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-        chest.LocalRotation = written;
-        written = chest.LocalRotation;
-        offsetOn = true;
+        offset.Apply(chest, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Degrees * k * (MathF.PI / 180f)));
     }
 }
