@@ -71,7 +71,11 @@ internal sealed class FightBot
 
     public int EnemiesDowned => downed.Count;
 
-    public string State { get; private set; } = "";
+    /// <summary>What the bot is doing, for the trace; worked out only when asked.</summary>
+    public string State => hideAt is not null ? "cover"
+        : engaged is { IsDestroyed: false } target && !downed.Contains(target) && Now - lastSeen < 1.5f
+            ? $"engage {target.SceneObject.Name} at {Vector3.Distance(target.Transform.Position, Player.Transform.Position):F0}"
+            : $"advance to {waypoint}";
 
     /// <summary>The metres of the route behind the bot, counted to its nearest point past the last waypoint reached.</summary>
     public float Progress
@@ -150,7 +154,6 @@ internal sealed class FightBot
         // Cover is no use against an enemy that has come round it: fight back.
         if (hideAt is not null && target is not null && Flat(target.Transform.Position - Player.Transform.Position).Length() < 12f)
             hideAt = null;
-        State = hideAt is not null ? "cover" : target is not null ? $"engage {target.SceneObject.Name} at {Vector3.Distance(target.Transform.Position, Player.Transform.Position):F0}" : $"advance to {waypoint}";
         if (hideAt is { } hide)
             TakeCover(hide);
         else if (target is not null)
