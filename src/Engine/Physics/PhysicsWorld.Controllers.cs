@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPost moverPost = null!;
     private JBody? moverSelf;
     private int moverLayer;
+    private JBoundingBox moverSweepBox;
 
     /// <summary>
     /// Sweeps an upright capsule (centre <paramref name="center"/>) along <paramref name="move"/> against what a body on
@@ -28,6 +29,8 @@ public sealed partial class PhysicsWorld
         JQuaternion identity = JQuaternion.Identity;
         JVector position = JitterConvert.ToJ(center);
         JVector direction = JitterConvert.ToJ(move);
+        var extent = new JVector(radius, halfLength + radius, radius);
+        moverSweepBox = new JBoundingBox(JVector.Min(position, position + direction) - extent, JVector.Max(position, position + direction) + extent);
         bool hit = library.DynamicTree.SweepCastCapsule(radius, halfLength, identity, position, direction, 1f, moverPre, moverPost,
             out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector n, out fraction);
         hitCollider = (proxy as IColliderShape)?.Collider;
@@ -49,11 +52,12 @@ public sealed partial class PhysicsWorld
             bool moved = false;
             JVector c = JitterConvert.ToJ(center);
             var reach = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
+            var around = new JBoundingBox(c - reach, c + reach);
             moverCandidates.Clear();
-            library.DynamicTree.Query(moverCandidates, new JBoundingBox(c - reach, c + reach));
+            library.DynamicTree.Query(moverCandidates, around);
             foreach (IDynamicTreeProxy p in moverCandidates)
             {
-                if (!AcceptForMover(p) || p is not RigidBodyShape shape)
+                if (!AcceptForMover(p) || p is not RigidBodyShape shape || Disjoint(shape.WorldBoundingBox, around))
                     continue;
                 JQuaternion orientation = shape.RigidBody.Orientation;
                 JVector position = shape.RigidBody.Position;
@@ -78,11 +82,15 @@ public sealed partial class PhysicsWorld
         moverLayer = layer;
         if (moverPre is null)
         {
-            moverPre = AcceptForMover;
+            // The tree's boxes have slack round moving shapes; their exact boxes keep the sweep's solver to real candidates.
+            moverPre = p => AcceptForMover(p) && p is Shape shape && !Disjoint(shape.WorldBoundingBox, moverSweepBox);
             // Zero means the sweep started touching; the skin gap keeps that from hiding real obstacles.
             moverPost = static r => r.Lambda > 0f;
         }
     }
+
+    private static bool Disjoint(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X > b.Max.X || a.Min.Y > b.Max.Y || a.Min.Z > b.Max.Z || a.Max.X < b.Min.X || a.Max.Y < b.Min.Y || a.Max.Z < b.Min.Z;
 
     private bool AcceptForMover(IDynamicTreeProxy proxy) =>
         !IsTerrainField(proxy) && proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Host != moverSelf && LayersCollide(moverLayer, c.SceneObject.Layer);
