@@ -66,6 +66,8 @@ internal sealed class EngagedCrowd : IDisposable
 
     public World World => host.World;
 
+    public HeadlessHost Host => host;
+
     /// <summary>Enemies still alive (a shot that takes more than full health kills, even here).</summary>
     public int Alive
     {
