@@ -16,10 +16,12 @@ public abstract partial class Behaviour
     /// <summary>
     /// Calls <paramref name="action"/> once, on the first frame on which the frame durations summed since this call
     /// exceed <paramref name="delay"/> seconds (real ones if <paramref name="unscaled"/>, otherwise scaled), as
-    /// <see cref="StartRoutine"/> would run a routine that counts them down; it ends with this behaviour's object. No
-    /// handle is given, so nothing is allocated for it once a few such calls have been made.
+    /// <see cref="StartRoutine"/> would run a routine that counts them down: counting this frame's duration, then
+    /// waiting a frame, or with <paramref name="fromNextFrame"/> waiting first and counting after each wait. It ends with
+    /// this behaviour's object. No handle is given, so nothing is allocated for it once a few such calls have been made.
     /// </summary>
-    public void CallLater(float delay, Action action, bool unscaled = false) => World.Routines.CallLater(this, delay, action, unscaled);
+    public void CallLater(float delay, Action action, bool unscaled = false, bool fromNextFrame = false) =>
+        World.Routines.CallLater(this, delay, action, unscaled, fromNextFrame);
 
     /// <summary>Stops <paramref name="routine"/> if it is running; a null or ended routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();

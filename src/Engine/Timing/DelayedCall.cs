@@ -6,7 +6,8 @@ namespace Engine.Timing;
 
 /// <summary>
 /// The body of a delayed call, written out so that one object serves call after call: it counts the delay down by
-/// each frame's duration, one frame at a time, and calls its action once the count has gone below zero.
+/// each frame's duration, one frame at a time, and calls its action once the count has gone below zero. It counts
+/// the frame it starts on, or, told so, only the frames after it.
 /// </summary>
 internal sealed class DelayedCall : IEnumerator<Wait>
 {
@@ -14,18 +15,22 @@ internal sealed class DelayedCall : IEnumerator<Wait>
     private Action? action;
     private float remaining;
     private bool unscaled;
+    private bool fromNextFrame;
+    private bool waited;
     private bool done;
 
     public Wait Current => Wait.NextFrame;
 
     object IEnumerator.Current => Current;
 
-    public void Set(GameClock time, float delay, Action call, bool useUnscaledTime)
+    public void Set(GameClock time, float delay, Action call, bool useUnscaledTime, bool countFromNextFrame)
     {
         clock = time;
         action = call;
         remaining = delay;
         unscaled = useUnscaledTime;
+        fromNextFrame = countFromNextFrame;
+        waited = false;
         done = false;
     }
 
@@ -33,7 +38,16 @@ internal sealed class DelayedCall : IEnumerator<Wait>
     {
         if (done)
             return false;
-        if (remaining >= 0f)
+        if (fromNextFrame)
+        {
+            // Wait first, then count: the frame it started on is not counted.
+            if (waited)
+                remaining -= unscaled ? clock!.UnscaledDeltaTime : clock!.DeltaTime;
+            waited = true;
+            if (remaining >= 0f)
+                return true;
+        }
+        else if (remaining >= 0f)
         {
             remaining -= unscaled ? clock!.UnscaledDeltaTime : clock!.DeltaTime;
             return true;

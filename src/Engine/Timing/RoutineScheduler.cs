@@ -40,14 +40,15 @@ internal sealed class RoutineScheduler
 
     /// <summary>
     /// Runs <paramref name="action"/> once, on the first routine phase at which the frame durations summed since this
-    /// call (scaled, or real when <paramref name="unscaled"/>) exceed <paramref name="delay"/>, as a routine of
-    /// <paramref name="owner"/> that no one holds: its routine and body are kept and used again once it ends.
+    /// call (scaled, or real when <paramref name="unscaled"/>; this frame's too unless <paramref name="fromNextFrame"/>)
+    /// exceed <paramref name="delay"/>, as a routine of <paramref name="owner"/> that no one holds: its routine and
+    /// body are kept and used again once it ends.
     /// </summary>
-    public void CallLater(Behaviour owner, float delay, Action action, bool unscaled)
+    public void CallLater(Behaviour owner, float delay, Action action, bool unscaled, bool fromNextFrame)
     {
         ArgumentNullException.ThrowIfNull(action);
         Routine routine = keptRoutines.Count > 0 ? keptRoutines.Pop() : new Routine(owner, new DelayedCall(), null) { IsKept = true };
-        ((DelayedCall)routine.Body).Set(world.Time, delay, action, unscaled);
+        ((DelayedCall)routine.Body).Set(world.Time, delay, action, unscaled, fromNextFrame);
         routine.Restart(owner);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
