@@ -47,7 +47,7 @@ public abstract partial class Behaviour
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, under <paramref name="name"/>.</summary>
     public void Invoke(string name, Action action, float delay) =>
-        World.Routines.Start(this, RepeatingTimer.Once(action, delay), name);
+        World.Routines.CallOnce(this, name, action, delay);
 
     /// <summary>Cancels every timer started under <paramref name="name"/> on this behaviour.</summary>
     public void CancelInvoke(string name) => World.Routines.StopNamed(this, name);

@@ -17,7 +17,7 @@ public sealed class Routine
     public Behaviour Owner { get; private set; }
 
     /// <summary>The timer name for routines started by the named timers, otherwise null.</summary>
-    public string? Name { get; }
+    public string? Name { get; private set; }
 
     /// <summary>True until the routine ends or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
@@ -42,9 +42,10 @@ public sealed class Routine
     internal void Finish() => IsRunning = false;
 
     /// <summary>Starts a kept routine over for <paramref name="owner"/>, its body already set up for the new run.</summary>
-    internal void Restart(Behaviour owner)
+    internal void Restart(Behaviour owner, string? name)
     {
         Owner = owner;
+        Name = name;
         IsRunning = true;
         Current = default;
         WaitIssuedFrame = 0;

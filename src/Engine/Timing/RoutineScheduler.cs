@@ -16,6 +16,7 @@ internal sealed class RoutineScheduler
     private readonly World world;
     private readonly List<Routine> routines = new();
     private readonly Stack<Routine> keptRoutines = new();
+    private readonly Stack<Routine> keptTimers = new();
     private bool compactPending;
     private int pass;
 
@@ -49,17 +50,35 @@ internal sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(action);
         Routine routine = keptRoutines.Count > 0 ? keptRoutines.Pop() : new Routine(owner, new DelayedCall(), null) { IsKept = true };
         ((DelayedCall)routine.Body).Set(world.Time, delay, action, unscaled, fromNextFrame);
-        routine.Restart(owner);
+        StartKept(routine, owner, null);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once after a timed wait of <paramref name="delay"/> seconds, as a routine named
+    /// <paramref name="name"/> of <paramref name="owner"/> that no one holds (see <see cref="CallLater"/>).
+    /// </summary>
+    public void CallOnce(Behaviour owner, string name, Action action, float delay)
+    {
+        Routine routine = keptTimers.Count > 0 ? keptTimers.Pop() : new Routine(owner, new TimedCall(), null) { IsKept = true };
+        ((TimedCall)routine.Body).Set(action, delay);
+        StartKept(routine, owner, name);
+    }
+
+    private void StartKept(Routine routine, Behaviour owner, string? name)
+    {
+        routine.Restart(owner, name);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Cannot start a routine on {owner.GetType().Name} of '{owner.Name}': the object is inactive.");
             routine.Finish();
-            keptRoutines.Push(routine);
+            Keep(routine);
             return;
         }
         routines.Add(routine);
         Advance(routine);
     }
+
+    private void Keep(Routine routine) => (routine.Body is TimedCall ? keptTimers : keptRoutines).Push(routine);
 
     public void StopAll(Behaviour owner)
     {
@@ -138,7 +157,7 @@ internal sealed class RoutineScheduler
             if (r.IsRunning)
                 routines[kept++] = r;
             else if (r.IsKept)
-                keptRoutines.Push(r);
+                Keep(r);
         }
         routines.RemoveRange(kept, routines.Count - kept);
         compactPending = false;

@@ -73,6 +73,32 @@ public sealed class CallLaterTests : IDisposable
         Assert.True(calls >= 43, $"{calls} calls");
     }
 
+    [Fact]
+    public void AOneOffTimer_KeepsItsNameForCancelling_AndCostsNothingOnceWarmedUp()
+    {
+        int calls = 0;
+        Action count = () => calls++;
+        owner.Invoke("t", count, 0.1f);
+        Assert.True(owner.IsInvoking("t"));
+        owner.CancelInvoke("t");
+        host.Step(5);
+        Assert.Equal(0, calls);
+        Assert.False(owner.IsInvoking("t"));
+
+        owner.Invoke("t", count, 0.1f);
+        host.Step(5);
+        Assert.Equal(1, calls);
+        long bytes = Testing.Allocations.Least(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                owner.Invoke("t", count, 0.1f);
+                host.Step(3);
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
+
     // The two shapes of countdown the game's routines use.
     private IEnumerator<Wait> CountThenWait(float delay, Action action)
     {
