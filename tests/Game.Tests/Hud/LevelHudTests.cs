@@ -57,6 +57,33 @@ public sealed class LevelHudTests : IDisposable
     }
 
     [Fact]
+    public void AHitMarkerUsedAgain_ComesBackOpaqueAndTurnedToItsNewAttacker()
+    {
+        SceneObject canvas = LevelHud.Build(stage.World);
+        SceneObject zombie = stage.StandIn<ZombieBehaviour>("Zombie", stage.Player.Transform.Position + new System.Numerics.Vector3(5f, 0f, 0f));
+        zombie.SetActive(true);
+        Events.SceneLoaded.Call();
+        stage.Host.Step();
+        Transform markers = canvas.Transform.Find("Hit markers")!;
+        Events.PlayerZombieHit.Call(zombie.GetComponent<ZombieBehaviour>()!);
+        Transform first = markers.GetChild(0);
+        stage.Host.Step();
+        float fresh = first.SceneObject.GetComponentInChildren<Engine.UI.Image>()!.Color.A;
+        System.Numerics.Quaternion turn = first.Rotation;
+        stage.Host.StepSeconds(PlayerHitMarker.MarkerLifetime + 0.2f);
+        Assert.Equal(0, markers.ChildCount);
+
+        zombie.Transform.Position = stage.Player.Transform.Position - new System.Numerics.Vector3(5f, 0f, 0f);
+        Events.PlayerZombieHit.Call(zombie.GetComponent<ZombieBehaviour>()!);
+        stage.Host.Step();
+
+        Transform again = markers.GetChild(0);
+        Assert.Same(first, again);
+        Assert.Equal(fresh, again.SceneObject.GetComponentInChildren<Engine.UI.Image>()!.Color.A, 4);
+        Assert.True(System.Numerics.Quaternion.Dot(turn, again.Rotation) < 0.5f, "the marker turned to the attacker on the other side");
+    }
+
+    [Fact]
     public void RadarMarkers_AreOfTheTargetsKind_AndShowOnTheRadar()
     {
         LevelHud.Build(stage.World);
