@@ -65,7 +65,6 @@ internal static class AllocationProbe
             host.Step();
         }
         Scene measured = world.Scenes.ActiveScene;
-        using var spy = new AllocSpy(); spy.On = true;
         long total = 0, most = 0;
         int counted = 0, allocating = 0, left = 0, sinceLoad = SettleFrames;
         for (int i = 0; i < frames; i++)
@@ -78,17 +77,14 @@ internal static class AllocationProbe
             sinceLoad = world.Scenes.ActiveScene != scene ? 0 : sinceLoad + 1;
             if (sinceLoad < SettleFrames || world.Scenes.ActiveScene.Name != measured.Name)
             {
-                spy.Skip = true;
                 left++;
                 continue;
             }
-            spy.Skip = false;
             counted++;
             total += bytes;
             most = Math.Max(most, bytes);
             allocating += bytes > 0 ? 1 : 0;
         }
-        spy.On = false; foreach (var kv in System.Linq.Enumerable.OrderByDescending(spy.Counts, k => k.Value)) Console.WriteLine($"ALLOC {kv.Value} {kv.Key}");
         long perFrame = counted == 0 ? 0 : (total + counted - 1) / counted;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{what}: alloc bytes/frame {perFrame}, {allocating} of {counted} frames allocated, most {most} B in one frame{(left > 0 ? $", {left} frames elsewhere or loading left out" : "")}"));
