@@ -227,6 +227,14 @@ internal sealed class Lifecycle
             Retire(copy);
             return;
         }
+        EndLife(root);
+        RemoveComponents(root);
+        root.DetachFromParentOrScene();
+    }
+
+    /// <summary>What every destruction does first: routines stopped, destroyed marks, then disable and destroy hooks.</summary>
+    private void EndLife(SceneObject root)
+    {
         List<Behaviour> batch = RentScratch();
         CollectAllSubtree(root, batch);
         StopRoutinesIn(root);
@@ -238,8 +246,6 @@ internal sealed class Lifecycle
             if (b.HasWoken)
                 world.Invoke(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
         }
-        RemoveComponents(root);
-        root.DetachFromParentOrScene();
         ReturnScratch(batch);
     }
 
@@ -250,18 +256,7 @@ internal sealed class Lifecycle
     private void Retire(PooledCopy copy)
     {
         SceneObject root = copy.Root;
-        List<Behaviour> batch = RentScratch();
-        CollectAllSubtree(root, batch);
-        StopRoutinesIn(root);
-        MarkDestroyed(root);
-        foreach (Behaviour b in batch)
-            Refresh(b);
-        foreach (Behaviour b in batch)
-        {
-            if (b.HasWoken)
-                world.Invoke(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
-        }
-        ReturnScratch(batch);
+        EndLife(root);
         DropWhatPlayAdded(copy);
         root.DetachFromParentOrScene();
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)

@@ -16,7 +16,6 @@ internal sealed class RoutineScheduler
     private readonly World world;
     private readonly List<Routine> routines = new();
     private readonly Stack<Routine> keptRoutines = new();
-    private readonly Stack<Routine> keptTimers = new();
     private bool compactPending;
     private int pass;
 
@@ -48,37 +47,31 @@ internal sealed class RoutineScheduler
     public void CallLater(Behaviour owner, float delay, Action action, bool unscaled, bool fromNextFrame)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Routine routine = keptRoutines.Count > 0 ? keptRoutines.Pop() : new Routine(owner, new DelayedCall(), null) { IsKept = true };
-        ((DelayedCall)routine.Body).Set(world.Time, delay, action, unscaled, fromNextFrame);
-        StartKept(routine, owner, null);
+        StartKept(owner, null, fromNextFrame ? KeptCall.Way.CountdownAfterWait : KeptCall.Way.Countdown, delay, action, unscaled);
     }
 
     /// <summary>
     /// Runs <paramref name="action"/> once after a timed wait of <paramref name="delay"/> seconds, as a routine named
     /// <paramref name="name"/> of <paramref name="owner"/> that no one holds (see <see cref="CallLater"/>).
     /// </summary>
-    public void CallOnce(Behaviour owner, string name, Action action, float delay)
-    {
-        Routine routine = keptTimers.Count > 0 ? keptTimers.Pop() : new Routine(owner, new TimedCall(), null) { IsKept = true };
-        ((TimedCall)routine.Body).Set(action, delay);
-        StartKept(routine, owner, name);
-    }
+    public void CallOnce(Behaviour owner, string name, Action action, float delay) =>
+        StartKept(owner, name, KeptCall.Way.Timer, delay, action, unscaled: false);
 
-    private void StartKept(Routine routine, Behaviour owner, string? name)
+    private void StartKept(Behaviour owner, string? name, KeptCall.Way way, float delay, Action action, bool unscaled)
     {
+        Routine routine = keptRoutines.Count > 0 ? keptRoutines.Pop() : new Routine(owner, new KeptCall(), null) { IsKept = true };
+        ((KeptCall)routine.Body).Set(world.Time, way, delay, action, unscaled);
         routine.Restart(owner, name);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Cannot start a routine on {owner.GetType().Name} of '{owner.Name}': the object is inactive.");
             routine.Finish();
-            Keep(routine);
+            keptRoutines.Push(routine);
             return;
         }
         routines.Add(routine);
         Advance(routine);
     }
-
-    private void Keep(Routine routine) => (routine.Body is TimedCall ? keptTimers : keptRoutines).Push(routine);
 
     public void StopAll(Behaviour owner)
     {
@@ -157,7 +150,7 @@ internal sealed class RoutineScheduler
             if (r.IsRunning)
                 routines[kept++] = r;
             else if (r.IsKept)
-                Keep(r);
+                keptRoutines.Push(r);
         }
         routines.RemoveRange(kept, routines.Count - kept);
         compactPending = false;
