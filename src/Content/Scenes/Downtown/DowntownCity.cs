@@ -154,11 +154,11 @@ internal static class DowntownCity
             Wreck(city, spot, alongZ ? 0f : 90f, random);
         }
         // Crates stand in the street that runs along +X of the plaza, in twos for cover, to one side or the other of a
-        // lane down the middle that stays clear to walk.
-        for (int i = 0; i < 6; i++)
+        // lane down the middle that stays clear to walk, and out of the crossings, where cars turn.
+        // The side keeps the kerb in front of each parked car free.
+        (float Z, float Side)[] crateRows = [(-Pitch, 1f), (-27.5f, 1f), (-Pitch * 0.2f, 1f), (Pitch * 0.2f, 1f), (37f, -1f), (Pitch, 1f)];
+        foreach ((float z, float side) in crateRows)
         {
-            float z = -Pitch + i * (Pitch * 0.4f);
-            float side = random.Range(0, 2) == 0 ? -1f : 1f;
             float x = Pitch * 0.5f + side * random.Range(2.2f, 3.5f) - (side > 0f ? 0f : 1.3f);
             city.Block("Crate", new Vector3(x, 0f, z), new Vector3(1.2f, 1.2f, 1.2f), Color.FromBytes(150, 110, 60), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
             city.Block("Crate", new Vector3(x + 1.3f, 0f, z + 0.4f), new Vector3(1f, 1f, 1f), Color.FromBytes(130, 95, 50), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
