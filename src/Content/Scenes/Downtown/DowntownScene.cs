@@ -7,7 +7,7 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// <summary>
 /// The level "Downtown": the city of <see cref="DowntownCity"/> under an afternoon sun, its navigation surface, and
 /// the managers every level has, and the patrol helicopter over the roofs. The player, soldiers, zombies and cars are
-/// placed by <see cref="DowntownCast"/>.
+/// placed by <see cref="DowntownCast"/>, the street furniture round them by <see cref="DowntownFurniture"/>.
 /// </summary>
 internal static class DowntownScene
 {
@@ -18,6 +18,7 @@ internal static class DowntownScene
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
+        DowntownFurniture.Build(world);
         Patrol(world);
         Interface.Hud.LevelHud.Build(world);
         MobileControls.Build(world);

@@ -1,0 +1,8 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Ranfold.Content.Scenes.Downtown;
+
+/// <summary>One kind of street furniture: its look, and the solid box (size and centre in its own space) of what it is made of.</summary>
+internal sealed record FurniturePiece(Mesh Mesh, Vector3 ColliderSize, Vector3 ColliderCentre, PhysicsMaterial Surface);
