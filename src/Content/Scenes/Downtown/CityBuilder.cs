@@ -49,13 +49,19 @@ internal sealed class CityBuilder
 
     /// <summary>
     /// A piece of street furniture standing at <paramref name="foot"/>, its front turned <paramref name="yaw"/> degrees
-    /// from +Z, solid in its collider box.
+    /// from +Z, solid in its collider box; a slender piece's box is on a child on the layer that queries pass.
     /// </summary>
     public SceneObject Prop(FurniturePiece piece, Vector3 foot, float yaw)
     {
         SceneObject o = world.CreateObject(piece.Mesh.Name, root);
         o.Transform.SetPositionAndRotation(foot, Angles.FromEuler(0f, yaw, 0f));
-        BoxCollider collider = o.AddComponent<BoxCollider>();
+        SceneObject solid = o;
+        if (piece.Slender)
+        {
+            solid = world.CreateObject("Solid", o.Transform);
+            solid.Layer = Layers.IgnoreRaycast;
+        }
+        BoxCollider collider = solid.AddComponent<BoxCollider>();
         collider.Size = piece.ColliderSize;
         collider.Center = piece.ColliderCentre;
         collider.Material = piece.Surface;

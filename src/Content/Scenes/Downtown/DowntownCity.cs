@@ -139,7 +139,7 @@ internal static class DowntownCity
         }
     }
 
-    // Wrecks parked along the kerbs, crates and barriers for cover.
+    // Wrecks parked along the kerbs, crates and barriers for cover, lamps at the corners.
     private static void StreetProps(CityBuilder city, EngineRandom random)
     {
         float kerb = Pitch * 0.5f - StreetWidth * 0.5f + SidewalkWidth + 1.2f;
@@ -166,6 +166,15 @@ internal static class DowntownCity
         city.Block("Barrier", new Vector3(0f, 0f, -Pitch * 0.5f), new Vector3(3f, 1f, 0.4f), Color.FromBytes(200, 60, 50), CitySurfaces.Metal);
         city.Block("Barrier", new Vector3(-Pitch * 0.5f, 0f, 0f), new Vector3(0.4f, 1f, 3f), Color.FromBytes(200, 60, 50), CitySurfaces.Metal);
         city.Block("Barrier", new Vector3(Pitch * 0.5f, 0f, Pitch * 0.5f + 3f), new Vector3(3f, 1f, 0.4f), Color.FromBytes(230, 200, 60), CitySurfaces.Metal, yaw: 30f);
+        for (int column = -1; column <= 1; column++)
+        {
+            for (int row = -1; row <= 1; row += 2)
+            {
+                // Their arms reach out over the crossing.
+                Vector3 foot = BlockCentre(column, 0) + new Vector3(BlockSize * 0.5f + 1f, CurbHeight, row * (BlockSize * 0.5f + 1f));
+                DowntownFurniture.Lamp(city, StreetFurniture.CornerLamp, foot, row > 0 ? 45f : 135f);
+            }
+        }
     }
 
     // A ring of taller buildings across the outer streets closes every street with a facade, so the city has no edge.

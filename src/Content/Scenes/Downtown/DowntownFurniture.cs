@@ -11,8 +11,8 @@ namespace Ranfold.Content.Scenes.Downtown;
 
 /// <summary>
 /// Sets Downtown's street furniture along the kerbs: on every side of every block a lamp, a tree in its pit and two
-/// smaller pieces between them (benches, bins, hydrants, signs, bollards, news boxes, cabinets, cones), two bus
-/// shelters, and lamps and trees along the outer streets. Everything stands within a metre of the kerb, so the
+/// smaller pieces between them (benches, bins, hydrants, signs, bollards, news boxes, cabinets, cones; round the
+/// plaza, where the fights are, only trees), two bus shelters, and lamps and trees along the outer streets. Everything stands within a metre of the kerb, so the
 /// pavement behind it stays clear to walk and the road in front clear to drive; a spot near a car, a wreck, a crate,
 /// a gun on the ground or anyone of the cast is left empty. Built after the cast, so it sees where they stand.
 /// </summary>
@@ -43,20 +43,22 @@ internal static class DowntownFurniture
             StreetFurniture.StopSign, StreetFurniture.NoEntrySign, StreetFurniture.ParkingSign, StreetFurniture.WarningSign,
             StreetFurniture.Bollard, StreetFurniture.Cabinet, StreetFurniture.Cones, StreetFurniture.Bench,
         ];
-        // Shelters on the start's street, across from its first car, and on the plaza's south side.
+        // Shelters on the start's street, across from its first car, and on the outer street to the west.
         Place(city, taken, StreetFurniture.BusStop, DowntownCity.BlockCentre(0, -1), 1, -7f, Setback - 0.7f, random);
-        Place(city, taken, StreetFurniture.BusStop, DowntownCity.BlockCentre(0, 0), 2, -7f, Setback - 0.7f, random);
+        Place(city, taken, StreetFurniture.BusStop, DowntownCity.BlockCentre(-1, 0), 3, -7f, Setback - 0.7f, random);
         for (int column = -1; column <= 1; column++)
         {
             for (int row = -1; row <= 1; row++)
             {
                 Vector3 centre = DowntownCity.BlockCentre(column, row);
+                // The plaza's kerbs, round which the fights go, keep to lamps and trees.
+                bool plaza = column == 0 && row == 0;
                 for (int side = 0; side < 4; side++)
                 {
                     for (int slot = 0; slot < Slots.Length; slot++)
                     {
                         FurniturePiece piece = slot == 0 ? StreetFurniture.StreetLamp
-                            : slot == Slots.Length - 1 ? StreetFurniture.Tree
+                            : slot == Slots.Length - 1 || plaza ? StreetFurniture.Tree
                             : smaller[random.Range(0, smaller.Length)];
                         Place(city, taken, piece, centre, side, Slots[slot], Setback, random);
                     }
@@ -95,21 +97,27 @@ internal static class DowntownFurniture
                 return;
         }
         float yaw = side * 90f + (@out < 0f ? 180f : 0f);
-        city.Prop(piece, foot, yaw);
         if (piece == StreetFurniture.StreetLamp)
-        {
-            MeshRenderer glass = city.Decoration("Lamp", StreetFurniture.LampGlass,
-                foot + Vector3.Transform(StreetFurniture.LampGlassCentre, Angles.FromEuler(0f, yaw, 0f)), Vector3.One, Color.FromBytes(255, 235, 190));
-            glass.Transform.Rotation = Angles.FromEuler(0f, yaw, 0f);
-            glass.Material!.Emission = new Color(0.9f, 0.75f, 0.45f);
-        }
-        else if (piece == StreetFurniture.Tree)
+            Lamp(city, piece, foot, yaw);
+        else
+            city.Prop(piece, foot, yaw);
+        if (piece == StreetFurniture.Tree)
         {
             MeshRenderer crown = city.Decoration("Tree crown", StreetFurniture.Crown, foot, Vector3.One, Color.White);
             crown.Transform.Rotation = Angles.FromEuler(0f, random.Range(0f, 360f), 0f);
             crown.CastsShadows = true;
         }
         taken.Add((foot, reach + 0.6f));
+    }
+
+    /// <summary>A lamp of <paramref name="piece"/>'s kind at <paramref name="foot"/>, its arm toward <paramref name="yaw"/>, with its lit glass.</summary>
+    public static void Lamp(CityBuilder city, FurniturePiece piece, Vector3 foot, float yaw)
+    {
+        city.Prop(piece, foot, yaw);
+        Quaternion turn = Angles.FromEuler(0f, yaw, 0f);
+        MeshRenderer glass = city.Decoration("Lamp", StreetFurniture.LampGlass, foot + Vector3.Transform(StreetFurniture.LampGlassCentre, turn), Vector3.One, Color.FromBytes(255, 235, 190));
+        glass.Transform.Rotation = turn;
+        glass.Material!.Emission = new Color(0.9f, 0.75f, 0.45f);
     }
 
     // What the furniture keeps away from: the cars, the city's cover, the guns lying about and the cast.

@@ -8,7 +8,7 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// The furniture of Downtown's pavements, each piece one vertex-coloured mesh built once, its foot at the origin and
 /// its front (the lamp's arm, the bench's seat, a sign's face) toward +Z, which is the street's side where it stands.
 /// Each comes with the box that stops bullets and walkers: only the solid core, so a canopy or a lamp's arm overhead
-/// blocks nothing.
+/// blocks nothing, and poles and trunks are slender (see <see cref="FurniturePiece"/>).
 /// </summary>
 internal static class StreetFurniture
 {
@@ -32,7 +32,10 @@ internal static class StreetFurniture
         .Tube(0.07f, 6.1f, Vector3.Zero, Iron)
         .Rod(0.045f, 1.5f, new Vector3(0f, 6.12f, 0.72f), new Vector3(96f, 0f, 0f), Iron)
         .Box(new Vector3(0.5f, 0.16f, 0.36f), new Vector3(0f, 6.12f, 1.45f), Iron)
-        .Build("Street lamp"), new Vector3(0.3f, 6.2f, 0.3f), new Vector3(0f, 3.1f, 0f), CitySurfaces.Metal);
+        .Build("Street lamp"), new Vector3(0.3f, 6.2f, 0.3f), new Vector3(0f, 3.1f, 0f), CitySurfaces.Metal, Slender: true);
+
+    /// <summary>The street lamp at a crossing, solid to eyes and bullets as well: the one pole a fight round the plaza can duck behind.</summary>
+    public static FurniturePiece CornerLamp { get; } = StreetLamp with { ColliderSize = new Vector3(0.16f, 5f, 0.16f), ColliderCentre = new Vector3(0f, 2.5f, 0f), Slender = false };
 
     /// <summary>A bench of wooden slats on two iron frames, facing the street.</summary>
     public static FurniturePiece Bench { get; } = new(BenchParts(new PropParts(), 0f).Build("Bench"),
@@ -51,7 +54,7 @@ internal static class StreetFurniture
         .Tube(0.1f, 0.85f, Vector3.Zero, Iron)
         .Tube(0.105f, 0.08f, new Vector3(0f, 0.68f, 0f), White)
         .Ball(new Vector3(0.1f, 0.06f, 0.1f), new Vector3(0f, 0.85f, 0f), Iron)
-        .Build("Bollard"), new Vector3(0.22f, 0.92f, 0.22f), new Vector3(0f, 0.46f, 0f), CitySurfaces.Metal);
+        .Build("Bollard"), new Vector3(0.22f, 0.92f, 0.22f), new Vector3(0f, 0.46f, 0f), CitySurfaces.Metal, Slender: true);
 
     /// <summary>A stop sign: a red octagon with a white rim on a grey pole.</summary>
     public static FurniturePiece StopSign { get; } = Sign("Stop sign", p => p
@@ -98,7 +101,7 @@ internal static class StreetFurniture
         .Tube(0.13f, 3.2f, Vector3.Zero, Color.FromBytes(92, 72, 54))
         .Rod(0.06f, 1.2f, new Vector3(0.28f, 2.9f, 0f), new Vector3(0f, 0f, -40f), Color.FromBytes(92, 72, 54))
         .Rod(0.06f, 1.1f, new Vector3(-0.22f, 3f, 0.1f), new Vector3(20f, 0f, 35f), Color.FromBytes(92, 72, 54))
-        .Build("Tree"), new Vector3(0.3f, 3f, 0.3f), new Vector3(0f, 1.5f, 0f), CitySurfaces.Concrete);
+        .Build("Tree"), new Vector3(0.3f, 3f, 0.3f), new Vector3(0f, 1.5f, 0f), CitySurfaces.Concrete, Slender: true);
 
     /// <summary>The tree's crown: three overlapping masses of leaves in two greens, drawn without a collider.</summary>
     public static Mesh Crown { get; } = new PropParts()
@@ -129,7 +132,7 @@ internal static class StreetFurniture
 
     private static FurniturePiece Sign(string name, System.Func<PropParts, PropParts> face) =>
         new(face(new PropParts().Tube(0.035f, 2.7f, Vector3.Zero, Steel, coarse: true)).Build(name),
-            new Vector3(0.12f, 2.7f, 0.12f), new Vector3(0f, 1.35f, 0f), CitySurfaces.Metal);
+            new Vector3(0.12f, 2.7f, 0.12f), new Vector3(0f, 1.35f, 0f), CitySurfaces.Metal, Slender: true);
 
     // Slats across two frames; `back` moves the whole bench toward -Z.
     private static PropParts BenchParts(PropParts p, float back)
