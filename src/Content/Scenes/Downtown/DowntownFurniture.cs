@@ -24,6 +24,9 @@ internal static class DowntownFurniture
     /// <summary>How far from a block's centre the furniture stands: half a metre in from its kerb.</summary>
     public const float Setback = DowntownCity.BlockSize * 0.5f + 2.5f - 0.5f;
 
+    /// <summary>How far from a block's centre the smaller pieces stand: against the buildings, where a car that swings wide onto the pavement passes them by.</summary>
+    public const float WallSide = DowntownCity.BlockSize * 0.5f - 0.4f;
+
     // How near the middle of a piece may come to what the cast and the city's cover stand on.
     private const float Clearance = 3f;
     private const float CarClearance = 5f;
@@ -57,10 +60,11 @@ internal static class DowntownFurniture
                 {
                     for (int slot = 0; slot < Slots.Length; slot++)
                     {
+                        bool kerbside = slot == 0 || slot == Slots.Length - 1 || plaza;
                         FurniturePiece piece = slot == 0 ? StreetFurniture.StreetLamp
-                            : slot == Slots.Length - 1 || plaza ? StreetFurniture.Tree
+                            : kerbside ? StreetFurniture.Tree
                             : smaller[random.Range(0, smaller.Length)];
-                        Place(city, taken, piece, centre, side, Slots[slot], Setback, random);
+                        Place(city, taken, piece, centre, side, Slots[slot], kerbside ? Setback : WallSide, random);
                     }
                 }
             }
