@@ -103,8 +103,8 @@ internal sealed unsafe class BareSceneLoop : IDisposable
             }
             lighting.ShadowTexture = shadowMap.DepthTexture;
         }
-        programs.Lit.SetFrame(lighting);
-        programs.LitInstanced.SetFrame(lighting);
+        programs.Lit.BeginFrame(lighting);
+        int lights = (1 << lighting.PointCount) - 1;
         Raylib.ClearBackground(background);
         Raylib.BeginMode3D(SceneLayer.PlaceholderCamera);
         Rlgl.SetMatrixProjection(RaylibConvert.ToLibrary(view.Projection));
@@ -112,13 +112,14 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         foreach ((Raylib_cs.Mesh gpu, Vector3 emission) in chunks)
         {
-            programs.Lit.SetSurface(Raylib_cs.Color.White, emission);
-            Raylib.DrawMesh(gpu, programs.Lit.Material, Matrix4x4.Identity);
+            LitShader lit = programs.Lit.For(instanced: false, lights);
+            lit.SetSurface(Raylib_cs.Color.White, emission);
+            Raylib.DrawMesh(gpu, lit.Material, Matrix4x4.Identity);
         }
         foreach ((Raylib_cs.Mesh gpu, Matrix4x4[] transforms) in visible)
         {
             fixed (Matrix4x4* t = transforms)
-                Raylib.DrawMeshInstanced(gpu, programs.LitInstanced.Material, t, transforms.Length);
+                Raylib.DrawMeshInstanced(gpu, programs.Lit.For(instanced: true, lights).Material, t, transforms.Length);
         }
         if (skyBehind)
             programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

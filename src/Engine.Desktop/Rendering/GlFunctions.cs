@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls a multisampled target and the shadow map's copy need that the window library's bindings lack. They are taken from the
+/// The few OpenGL calls a multisampled target, the shadow map's copy and its comparing sampler need that the window library's bindings lack. They are taken from the
 /// library's own loader table (it exports the function pointers it loaded for its context), so they are the very
 /// entry points the library itself calls; nothing else is loaded. <see cref="IsAvailable"/> is false when a build of
 /// the library does not export them, and then none of the calls may be made.
@@ -21,6 +21,11 @@ internal static unsafe class GlFunctions
     public const uint Nearest = 0x2600;
     public const uint Rgba8 = 0x8058;
     public const uint DepthComponent24 = 0x81A6;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureCompareMode = 0x884C;
+    private const uint TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
 
     private static bool loaded;
     private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
@@ -28,6 +33,7 @@ internal static unsafe class GlFunctions
     private static delegate* unmanaged<uint, uint, void> bindRenderbuffer;
     private static delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
+    private static delegate* unmanaged<uint, uint, int, void> texParameteri;
 
     /// <summary>Whether every call below can be made; looks the pointers up on first use, which needs the window open.</summary>
     public static bool IsAvailable
@@ -87,6 +93,23 @@ internal static unsafe class GlFunctions
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Makes depth texture <paramref name="texture"/> compare in the sampler (a shadow sampler reads 1 where the given
+    /// depth is at or before the stored one); false when the call is missing and the texture cannot be read as a shadow.
+    /// </summary>
+    public static bool UseDepthComparison(uint texture)
+    {
+        if (!loaded)
+            Load();
+        if (texParameteri == null)
+            return false;
+        Rlgl.EnableTexture(texture);
+        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        texParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
+        return true;
+    }
+
     private static void Load()
     {
         loaded = true;
@@ -97,6 +120,7 @@ internal static unsafe class GlFunctions
         bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Pointer(library, "glBindRenderbuffer");
         renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Pointer(library, "glRenderbufferStorageMultisample");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Pointer(library, "glBlitFramebuffer");
+        texParameteri = (delegate* unmanaged<uint, uint, int, void>)Pointer(library, "glTexParameteri");
     }
 
     // The library keeps each entry point in an exported variable named after the function with a "glad_" prefix.

@@ -37,8 +37,7 @@ public sealed partial class SceneLayer
             f.ShadowBias = shadowMap.Bias;
             f.ShadowTexture = shadowMap.DepthTexture;
         }
-        lit!.SetFrame(f);
-        litInstanced!.SetFrame(f);
+        programs!.BeginFrame(f);
     }
 
     // Keeps the point lights whose reach is in view, nearest reach first, at most limit of them.
@@ -192,10 +191,10 @@ public sealed partial class SceneLayer
     private unsafe void Draw(DrawBatch batch)
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
-        litInstanced!.SetPointLights(lighting, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
+        LitShader lit = programs!.For(instanced: true, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
         Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
         fixed (Matrix4x4* transforms = batch.Visible)
-            Raylib.DrawMeshInstanced(gpu, litInstanced!.Material, transforms, batch.VisibleCount);
+            Raylib.DrawMeshInstanced(gpu, lit.Material, transforms, batch.VisibleCount);
         drawCalls++;
         instances += batch.VisibleCount;
     }

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;
@@ -42,8 +41,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     private float[] orderKeys = new float[16];
     private int[] orderBatches = new int[16];
     private GpuMeshCache? meshes;
-    private LitShader? lit;
-    private LitShader? litInstanced;
+    private LitPrograms? programs;
     private DepthShader? depth;
     private DepthShader? depthInstanced;
     private ShadowMap? shadowMap;
@@ -65,10 +63,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     public void Open(World world)
     {
         meshes = new GpuMeshCache();
-        lit = new LitShader(SceneShaders.LitVertex, instanced: false);
-        litInstanced = new LitShader(SceneShaders.LitInstancedVertex, instanced: true);
-        if (!lit.IsValid || !litInstanced.IsValid)
-            Log.Error("Scene layer: the lighting shader did not compile; meshes draw unlit.");
+        programs = new LitPrograms();
         depth = new DepthShader(SceneShaders.DepthVertex, instanced: false);
         depthInstanced = new DepthShader(SceneShaders.DepthInstancedVertex, instanced: true);
         sky = new SkyPainter();
@@ -79,7 +74,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     /// <inheritdoc />
     public void Present(World world)
     {
-        if (meshes is null || lit is null || litInstanced is null || sky is null || effects is null || post is null)
+        if (meshes is null || programs is null || sky is null || effects is null || post is null)
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
@@ -132,15 +127,14 @@ public sealed partial class SceneLayer : IDesktopLayer
         shadowMap?.Dispose();
         depthInstanced?.Dispose();
         depth?.Dispose();
-        litInstanced?.Dispose();
-        lit?.Dispose();
+        programs?.Dispose();
         meshes?.Dispose();
         post = null;
         effects = null;
         sky = null;
         shadowMap = null;
         depthInstanced = depth = null;
-        litInstanced = lit = null;
+        programs = null;
         meshes = null;
     }
 

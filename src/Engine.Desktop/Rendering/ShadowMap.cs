@@ -51,8 +51,11 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World to clip space of the sun's view, engine convention.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
-    /// <summary>The depth offset, in the map's 0..1 depth units, that keeps lit surfaces from shadowing themselves.</summary>
-    public float Bias { get; private set; }
+    /// <summary>
+    /// The depth offsets, in the map's 0..1 depth units, that keep lit surfaces from shadowing themselves: x for every
+    /// surface, y per unit of slope to the sun (the depth a texel spans grows with it); z is one texel in map coordinates.
+    /// </summary>
+    public Vector3 Bias { get; private set; }
 
     /// <summary>Places the box: <paramref name="distance"/> metres across, centred ahead of the camera, facing along the sun's travel.</summary>
     public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunTravel, float distance)
@@ -82,7 +85,7 @@ internal sealed class ShadowMap : IDisposable
             0f, 0f, 2f / depthRange, 0f,
             0f, 0f, -1f, 1f);
         ViewProjection = view * projection;
-        Bias = (0.04f + 1.5f * texel) / depthRange;
+        Bias = new Vector3((0.03f + 0.5f * texel) / depthRange, 1.5f * texel / depthRange, 1f / size);
     }
 
     /// <summary>Whether a caster's bounding sphere touches the box.</summary>
@@ -159,6 +162,9 @@ internal sealed class ShadowMap : IDisposable
         complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        complete &= GlFunctions.UseDepthComparison(depth);
         return new RenderTexture2D
         {
             Id = fbo,
