@@ -115,14 +115,14 @@ internal sealed unsafe class BareCityLoop : IDisposable
         {
             if (g.VisibleArray.Length == 1)
             {
-                LitShader lit = programs.Lit.For(instanced: false, lights);
+                LitShader lit = programs.Lit.For(LitVertices.Placed, lights);
                 lit.SetSurface(g.Color, g.Emission);
                 Raylib.DrawMesh(g.Gpu, lit.Material, g.VisibleArray[0]);
             }
             else if (g.VisibleArray.Length > 1)
             {
                 fixed (Matrix4x4* t = g.VisibleArray)
-                    Raylib.DrawMeshInstanced(g.Gpu, programs.Lit.For(instanced: true, lights).Material, t, g.VisibleArray.Length);
+                    Raylib.DrawMeshInstanced(g.Gpu, programs.Lit.For(LitVertices.Instanced, lights).Material, t, g.VisibleArray.Length);
             }
         }
         programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

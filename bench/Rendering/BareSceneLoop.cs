@@ -112,14 +112,14 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         foreach ((Raylib_cs.Mesh gpu, Vector3 emission) in chunks)
         {
-            LitShader lit = programs.Lit.For(instanced: false, lights);
+            LitShader lit = programs.Lit.For(LitVertices.Placed, lights);
             lit.SetSurface(Raylib_cs.Color.White, emission);
             Raylib.DrawMesh(gpu, lit.Material, Matrix4x4.Identity);
         }
         foreach ((Raylib_cs.Mesh gpu, Matrix4x4[] transforms) in visible)
         {
             fixed (Matrix4x4* t = transforms)
-                Raylib.DrawMeshInstanced(gpu, programs.Lit.For(instanced: true, lights).Material, t, transforms.Length);
+                Raylib.DrawMeshInstanced(gpu, programs.Lit.For(LitVertices.Instanced, lights).Material, t, transforms.Length);
         }
         if (skyBehind)
             programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -8,14 +8,14 @@ namespace Engine.Desktop.Rendering;
 /// The lighting programs, one per <see cref="LitFeatures"/>, each compiled the first time a draw needs it and kept.
 /// A program's frame uniforms (sun, fog, shadow map, point lights) are uploaded the first time it is taken in a frame,
 /// so programs no draw uses cost nothing. When the frame's shadow taps or fog change, the programs a draw may take
-/// (plain and instanced, with and without point lights) are compiled at once, so that the first light to come into
+/// (each kind of vertices, with and without point lights) are compiled at once, so that the first light to come into
 /// view, a grenade's flash, does not stall its frame on a compile.
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
     private readonly Dictionary<LitFeatures, LitShader> programs = new();
     private FrameLighting? frame;
-    private LitFeatures prepared = new(false, -1, -1, false);
+    private LitFeatures prepared = new(LitVertices.Placed, -1, -1, false);
     private int frameNumber;
     private bool failureLogged;
 
@@ -24,14 +24,15 @@ internal sealed class LitPrograms : IDisposable
     {
         frame = lighting;
         frameNumber++;
-        LitFeatures plain = LitFeatures.For(lighting, instanced: false, pointLights: false);
+        LitFeatures plain = LitFeatures.For(lighting, LitVertices.Placed, pointLights: false);
         if (plain == prepared)
             return;
         prepared = plain;
-        Compiled(plain);
-        Compiled(plain with { PointLights = true });
-        Compiled(plain with { Instanced = true });
-        Compiled(plain with { Instanced = true, PointLights = true });
+        foreach (LitVertices vertices in Enum.GetValues<LitVertices>())
+        {
+            Compiled(plain with { Vertices = vertices });
+            Compiled(plain with { Vertices = vertices, PointLights = true });
+        }
     }
 
     /// <summary>The program with <paramref name="features"/>, its frame uniforms up to date.</summary>
@@ -49,9 +50,9 @@ internal sealed class LitPrograms : IDisposable
     }
 
     /// <summary>The program for a draw lit by this frame, with the point light loop when <paramref name="lights"/> names any (bit i for light i).</summary>
-    public LitShader For(bool instanced, int lights)
+    public LitShader For(LitVertices vertices, int lights)
     {
-        LitShader shader = Get(LitFeatures.For(frame ?? throw new InvalidOperationException("BeginFrame was not called."), instanced, lights != 0));
+        LitShader shader = Get(LitFeatures.For(frame ?? throw new InvalidOperationException("BeginFrame was not called."), vertices, lights != 0));
         shader.SetPointLights(frame, lights);
         return shader;
     }

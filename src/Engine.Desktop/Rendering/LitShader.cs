@@ -21,7 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader(LitFeatures features)
     {
         Features = features;
-        bool instanced = features.Instanced;
+        bool instanced = features.Vertices == LitVertices.Instanced;
         Shader shader = Raylib.LoadShaderFromMemory(SceneShaders.LitVertex(features), SceneShaders.LitFragment(features));
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");

@@ -97,6 +97,7 @@ public sealed partial class SceneLayer
         }
         if (!map.BeginMoving(PlaceholderCamera))
             DrawStaticCasters(statics);
+        DrawMergedCasters();
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -122,6 +123,8 @@ public sealed partial class SceneLayer
 
     private bool HasMovingCasters()
     {
+        if (mergedCasters!.SourceCount > 0)
+            return true;
         for (int i = 0; i < batches.Count; i++)
         {
             if (batches[i].CasterCount > 0)
@@ -134,6 +137,7 @@ public sealed partial class SceneLayer
     private void DrawOpaque(StaticGeometry statics)
     {
         DrawStaticDepth(statics);
+        DrawMerged();
         int n = 0;
         OrderStatics(ref n);
         for (int i = 0; i < batches.Count; i++)
@@ -191,7 +195,7 @@ public sealed partial class SceneLayer
     private unsafe void Draw(DrawBatch batch)
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
-        LitShader lit = programs!.For(instanced: true, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
+        LitShader lit = programs!.For(LitVertices.Instanced, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
         Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
         fixed (Matrix4x4* transforms = batch.Visible)
             Raylib.DrawMeshInstanced(gpu, lit.Material, transforms, batch.VisibleCount);

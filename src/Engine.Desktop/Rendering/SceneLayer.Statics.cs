@@ -85,7 +85,7 @@ public sealed partial class SceneLayer
         StaticChunk chunk = statics[staticVisible[visibleIndex]];
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         Engine.Rendering.BoundingBox box = chunk.Bounds;
-        LitShader lit = programs!.For(instanced: false, lighting.PointLightsReaching(box.Min, box.Max));
+        LitShader lit = programs!.For(LitVertices.Placed, lighting.PointLightsReaching(box.Min, box.Max));
         lit.SetSurface(Raylib_cs.Color.White, RaylibConvert.ToShader(SurfaceEmission(chunk.Material)));
         Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
         drawCalls++;

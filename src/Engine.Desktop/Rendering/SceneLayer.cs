@@ -48,6 +48,8 @@ public sealed partial class SceneLayer : IDesktopLayer
     private SkyPainter? sky;
     private EffectsPainter? effects;
     private PostProcess? post;
+    private MergedMeshes? merged;
+    private MergedMeshes? mergedCasters;
     private int drawCalls, instances, shadowDrawCalls, casters;
 
     /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
@@ -69,12 +71,14 @@ public sealed partial class SceneLayer : IDesktopLayer
         sky = new SkyPainter();
         effects = new EffectsPainter();
         post = new PostProcess();
+        merged = new MergedMeshes(withSurfaces: true);
+        mergedCasters = new MergedMeshes(withSurfaces: false);
     }
 
     /// <inheritdoc />
     public void Present(World world)
     {
-        if (meshes is null || programs is null || sky is null || effects is null || post is null)
+        if (meshes is null || programs is null || sky is null || effects is null || post is null || merged is null || mergedCasters is null)
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
@@ -122,6 +126,8 @@ public sealed partial class SceneLayer : IDesktopLayer
     public void Close()
     {
         post?.Dispose();
+        mergedCasters?.Dispose();
+        merged?.Dispose();
         effects?.Dispose();
         sky?.Dispose();
         shadowMap?.Dispose();
@@ -130,6 +136,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         programs?.Dispose();
         meshes?.Dispose();
         post = null;
+        merged = mergedCasters = null;
         effects = null;
         sky = null;
         shadowMap = null;
@@ -140,6 +147,9 @@ public sealed partial class SceneLayer : IDesktopLayer
 
     private void Collect(RenderRegistry registry, EngineCamera camera, in RenderPlan plan, bool shadows)
     {
+        merged!.Begin();
+        mergedCasters!.Begin();
+        mergeCount = 0;
         RenderList<MeshRenderer> renderers = registry.MeshRenderers;
         ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
         Scenes.LayerMask mask = camera.CullingMask;
@@ -162,13 +172,25 @@ public sealed partial class SceneLayer : IDesktopLayer
             if (!visible && !caster)
                 continue;
             Engine.Rendering.Material? material = renderer.Material;
+            bool transparent = IsTransparent(material);
+            if (mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)
+            {
+                if (visible && !transparent)
+                    AddMergeCandidate(new MergeCandidate(mesh, toWorld, SurfaceColor(material), SurfaceEmission(material), centre, radius), distance);
+                if (caster)
+                    mergedCasters.Add(mesh, toWorld, default, default, centre, radius);
+                if (!visible || !transparent)
+                    continue;
+                caster = false;
+            }
             bool mirrored = toWorld.GetDeterminant() < 0f;
             Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
             if (visible)
-                batches.For(mesh, IsTransparent(material), mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
+                batches.For(mesh, transparent, mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
             if (caster)
                 batches.For(mesh, transparent: false, mirrored).AddCaster(library);
         }
+        MergeNearToFar();
     }
 
     private static float LargestScale(in Matrix4x4 m)

@@ -19,8 +19,9 @@ internal static class SceneShaders
     // pinned to locations 10..13, past the library's own: the library leaves them enabled on the mesh after an
     // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
     // next draw of that mesh (seen: nothing drawn after the shadow pass). The transform's bottom row carries the
-    // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use. The plain program's
-    // position is invariant: the merged statics' depth is laid down by the depth program and then matched exactly here.
+    // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use. Merged meshes carry
+    // their emission in the tangent. The placed program's position is invariant: the merged statics' depth is laid down
+    // by the depth program and then matched exactly here.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -32,18 +33,19 @@ internal static class SceneShaders
         out vec4 vcol;
         out vec3 vemit;
         out vec3 shadowPos;
-        #if INSTANCED
+        #if VERTICES == 1
         layout(location = 10) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        in vec4 vertexTangent;
         invariant gl_Position;
         #endif
         void main()
         {
-        #if INSTANCED
+        #if VERTICES == 1
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0;
@@ -59,7 +61,11 @@ internal static class SceneShaders
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             normW = mat3(matNormal) * vertexNormal;
             vcol = vertexColor * colDiffuse;
+        #if VERTICES == 2
+            vemit = vertexTangent.rgb;
+        #else
             vemit = emission;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             posW = world.xyz;
