@@ -40,7 +40,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
         Light sun = world.Rendering.Sun ?? throw new InvalidOperationException("The city has no sun.");
         shadows = shadowsWanted && shadowMap.IsValid && settings.ShadowsEnabled;
         if (shadows)
-            shadowMap.Place(view.Position, view.Forward, sun.Direction, settings.ShadowDistance);
+            shadowMap.Place(view, sun.Direction, settings.ShadowDistance);
 
         var byKey = new Dictionary<(EngineMesh, EngineMaterial?), Group>();
         RenderList<MeshRenderer> renderers = world.Rendering.MeshRenderers;

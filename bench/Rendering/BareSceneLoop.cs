@@ -77,7 +77,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
             return;
         shadowMap = new ShadowMap(shadowMapSize);
         Light sun = registry.Sun!;
-        shadowMap.Place(view.Position, view.Forward, sun.Direction, plan.ShadowDistance);
+        shadowMap.Place(view, sun.Direction, plan.ShadowDistance);
         shadowMap.BeginStatic(SceneLayer.PlaceholderCamera, 0, 0);
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
         foreach (Raylib_cs.Mesh gpu in staticCasters)

@@ -98,7 +98,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Light? sun = registry.Sun;
         bool shadows = ShadowsAllowed && plan.ShadowsDrawn && sun is { CastsShadows: true, Intensity: > 0f } && HasShadowMap(plan.ShadowMapSize);
         if (shadows)
-            shadowMap!.Place(view.Position, view.Forward, sun!.Direction, plan.ShadowDistance);
+            shadowMap!.Place(view, sun!.Direction, plan.ShadowDistance);
 
         registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);

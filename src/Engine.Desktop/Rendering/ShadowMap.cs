@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Mathematics;
 using Raylib_cs;
+using CameraProjection = Engine.Rendering.CameraProjection;
 
 namespace Engine.Desktop.Rendering;
 
@@ -10,8 +11,8 @@ namespace Engine.Desktop.Rendering;
 /// world around and ahead of the camera. Its matrices follow the engine's convention (x right, y up, z away from the
 /// sun).
 /// <para>
-/// The static casters are drawn into a map of their own that is kept from frame to frame: the box moves only in steps
-/// of a sixteenth of its width (whole texels, so shadow edges do not crawl), and the static map is drawn again only
+/// The box is fitted to the camera's view (<see cref="ShadowFit"/>). The static casters are drawn into a map of their
+/// own that is kept from frame to frame: the box moves only in whole steps, and the static map is drawn again only
 /// when the box, the sun, the static geometry or the casting layers change. Each frame that has moving casters copies
 /// it into the live map and draws them on top, which costs a copy and the few moving casters instead of every caster.
 /// </para>
@@ -19,7 +20,6 @@ namespace Engine.Desktop.Rendering;
 internal sealed class ShadowMap : IDisposable
 {
     private const float DepthMargin = 120f;
-    private const int StepsAcross = 16;
 
     private readonly int size;
     private readonly RenderTexture2D statics;
@@ -57,23 +57,14 @@ internal sealed class ShadowMap : IDisposable
     /// </summary>
     public Vector3 Bias { get; private set; }
 
-    /// <summary>Places the box: <paramref name="distance"/> metres across, centred ahead of the camera, facing along the sun's travel.</summary>
-    public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunTravel, float distance)
+    /// <summary>Places the box (see <see cref="ShadowFit"/>) for <paramref name="camera"/>'s view, <paramref name="distance"/> metres across at most, facing along the sun's travel.</summary>
+    public void Place(in CameraProjection camera, Vector3 sunTravel, float distance)
     {
-        halfExtent = distance * 0.5f;
         Vector3 up = MathF.Abs(sunTravel.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ;
         Quaternion rotation = Angles.LookRotation(sunTravel, up);
         Quaternion inverse = Quaternion.Conjugate(rotation);
-        Vector3 focus = cameraPosition + cameraForward * (halfExtent * 0.6f);
-
-        // Snap the focus to a grid of whole texels in the sun's view plane, coarse enough that the box stays put
-        // while the camera moves about inside one step.
+        (Vector3 focus, halfExtent) = ShadowFit.Place(camera, rotation, distance, size);
         float texel = 2f * halfExtent / size;
-        float step = texel * Math.Max(1, size / StepsAcross);
-        Vector3 local = Vector3.Transform(focus, inverse);
-        local.X = MathF.Floor(local.X / step) * step;
-        local.Y = MathF.Floor(local.Y / step) * step;
-        focus = Vector3.Transform(local, rotation);
 
         float back = halfExtent + DepthMargin;
         depthRange = 2f * back;
