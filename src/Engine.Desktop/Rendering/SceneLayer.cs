@@ -37,6 +37,7 @@ public sealed partial class SceneLayer : IDesktopLayer
 
     private readonly FrameLighting lighting = new();
     private readonly DrawBatches batches = new();
+    private readonly FarMeshes farMeshes = new();
     private readonly float[] pointScores = new float[SceneShaders.MaxPointLights];
     private float[] orderKeys = new float[16];
     private int[] orderBatches = new int[16];
@@ -155,6 +156,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Scenes.LayerMask mask = camera.CullingMask;
         CameraProjection view = plan.View;
         Vector3 eye = view.Position;
+        float smallAt = MathF.Tan(view.FieldOfView * 0.5f * Mathematics.Angles.Deg2Rad) * FarMeshes.SmallShare;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
@@ -175,10 +177,11 @@ public sealed partial class SceneLayer : IDesktopLayer
             bool transparent = IsTransparent(material);
             if (mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)
             {
+                Engine.Rendering.Mesh drawn = radius < Vector3.Distance(centre, eye) * smallAt ? farMeshes.Get(mesh) : mesh;
                 if (visible && !transparent)
-                    AddMergeCandidate(new MergeCandidate(mesh, toWorld, SurfaceColor(material), SurfaceEmission(material), centre, radius), distance);
+                    AddMergeCandidate(new MergeCandidate(drawn, toWorld, SurfaceColor(material), SurfaceEmission(material), centre, radius), distance);
                 if (caster)
-                    mergedCasters.Add(mesh, toWorld, default, default, centre, radius);
+                    mergedCasters.Add(drawn, toWorld, default, default, centre, radius);
                 if (!visible || !transparent)
                     continue;
                 caster = false;

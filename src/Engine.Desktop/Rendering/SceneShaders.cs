@@ -53,7 +53,11 @@ internal static class SceneShaders
             m[2][3] = 0.0;
             m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            normW = transpose(inverse(mat3(m))) * vertexNormal;
+            // The cofactor matrix is the inverse transpose times the determinant: no inverse per vertex, and the
+            // determinant's sign keeps a mirrored instance's normals pointing out.
+            mat3 a = mat3(m);
+            vec3 c0 = cross(a[1], a[2]);
+            normW = mat3(c0, cross(a[2], a[0]), cross(a[0], a[1])) * vertexNormal * sign(dot(a[0], c0));
             vcol = vertexColor * vec4(mod(tint.rgb, 256.0), tint.a) / 255.0;
             vemit = floor(tint.rgb / 256.0) / 255.0;
             gl_Position = mvp * world;
