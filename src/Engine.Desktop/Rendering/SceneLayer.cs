@@ -10,13 +10,16 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The 3D scene layer: draws the world through its main camera (<see cref="RenderRegistry.MainCamera"/>) into the
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
-/// renders the sun's shadow map around the camera (the static casters' part kept until the map moves, see
+/// renders the sun's shadow map fitted to the camera's view (the static casters' part kept until the map moves, see
 /// <see cref="ShadowMap"/>), lays down the merged statics' depth, draws every visible mesh renderer lit by the sun, the
 /// ambient light and up to eight point lights (each draw only those that reach its bounds), with fog and emission, and
-/// then the see-through effects. Renderers of the same mesh are drawn with one instanced call, near to far, each
-/// instance carrying its material's colours; merged static cells (<see cref="StaticGeometry"/>) with one call each,
-/// culled as wholes. Meshes are uploaded once and again when their version changes. With no main camera it clears to
-/// black. Steady frames allocate nothing.
+/// then the see-through effects. Merged static cells (<see cref="StaticGeometry"/>) are drawn with one call each,
+/// culled as wholes; small moving meshes (characters' parts, cars, guns) are merged every frame into a few world-space
+/// meshes drawn with a call each (<see cref="MergedMeshes"/>), from a coarse copy when small on screen
+/// (<see cref="FarMeshes"/>); other meshes, and see-through ones, with one instanced call per mesh, near to far, each
+/// instance carrying its material's colours. Each draw's lighting program is compiled for what it needs
+/// (<see cref="LitPrograms"/>). Meshes are uploaded once and again when their version changes. With no main camera it
+/// clears to black. Steady frames allocate nothing.
 /// <para>
 /// Every frame follows the world's <see cref="RenderRegistry.PlanFor"/>: the quality level's shadow map size, shadow
 /// distance, shadow taps, point light limit, anti-aliasing and draw distance, and the graphics options' fog, view
