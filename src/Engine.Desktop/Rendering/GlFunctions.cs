@@ -34,6 +34,7 @@ internal static unsafe class GlFunctions
     private static delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
+    private static delegate* unmanaged<uint, uint, int, int, int, int, uint, uint, int, int, int, int, int, int, int, void> copyImageSubData;
 
     /// <summary>Whether every call below can be made; looks the pointers up on first use, which needs the window open.</summary>
     public static bool IsAvailable
@@ -84,6 +85,21 @@ internal static unsafe class GlFunctions
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Copies texture <paramref name="from"/> into <paramref name="to"/>, both 2D of one size and format, as a plain copy
+    /// of their texels (a framebuffer blit of depth runs a shader over every texel on a software renderer); false when
+    /// the call is missing.
+    /// </summary>
+    public static bool CopyTexture(uint from, uint to, int width, int height)
+    {
+        if (!loaded)
+            Load();
+        if (copyImageSubData == null)
+            return false;
+        copyImageSubData(from, Texture2D, 0, 0, 0, 0, to, Texture2D, 0, 0, 0, 0, width, height, 1);
+        return true;
+    }
+
     /// <summary>Copies the colour of framebuffer <paramref name="from"/> into <paramref name="to"/> (0 the window), resolving samples; leaves the window bound.</summary>
     public static void BlitColor(uint from, uint to, int width, int height)
     {
@@ -121,6 +137,7 @@ internal static unsafe class GlFunctions
         renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Pointer(library, "glRenderbufferStorageMultisample");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Pointer(library, "glBlitFramebuffer");
         texParameteri = (delegate* unmanaged<uint, uint, int, void>)Pointer(library, "glTexParameteri");
+        copyImageSubData = (delegate* unmanaged<uint, uint, int, int, int, int, uint, uint, int, int, int, int, int, int, int, void>)Pointer(library, "glCopyImageSubData");
     }
 
     // The library keeps each entry point in an exported variable named after the function with a "glad_" prefix.

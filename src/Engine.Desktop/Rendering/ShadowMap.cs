@@ -112,7 +112,8 @@ internal sealed class ShadowMap : IDisposable
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        GlFunctions.BlitDepth(statics.Id, live.Id, size, size);
+        if (!GlFunctions.CopyTexture(statics.Depth.Id, live.Depth.Id, size, size))
+            GlFunctions.BlitDepth(statics.Id, live.Id, size, size);
         Begin(live, anyCamera, clear: false);
         return true;
     }
