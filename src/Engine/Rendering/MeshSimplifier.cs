@@ -15,10 +15,10 @@ namespace Engine.Rendering;
 public static class MeshSimplifier
 {
     /// <summary>Cells along each axis of a mesh's bounds.</summary>
-    public const int CellsAcross = 6;
+    public const int CellsAcross = 4;
 
     /// <summary>Meshes with fewer triangles than this are returned as they are: there is little to save.</summary>
-    public const int MinimumTriangles = 160;
+    public const int MinimumTriangles = 96;
 
     /// <summary>A coarser copy of <paramref name="mesh"/>, or the mesh itself when it is small or clustering would not shrink it by a third.</summary>
     public static Mesh Simplify(Mesh mesh)
