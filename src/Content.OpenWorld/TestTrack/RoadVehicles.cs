@@ -27,8 +27,7 @@ internal static class RoadVehicles
     {
         CarKind body = kind.Body;
         int wheelCount = kind.IsBike ? 2 : 4;
-        float rideHeight = body.WheelRadius + body.Travel - body.Mass * 9.81f / wheelCount / body.Spring;
-        Vector3 lift = new(0f, rideHeight, 0f);
+        Vector3 lift = new(0f, RideHeight(kind), 0f);
         SceneObject root = world.CreateObject(kind.Name);
         root.Layer = GameLayers.Vehicle;
         root.Transform.SetPositionAndRotation(ground + lift, Angles.FromEuler(0f, yaw, 0f));
@@ -96,6 +95,13 @@ internal static class RoadVehicles
             driver.Network = traffic;
         }
         return car;
+    }
+
+    /// <summary>How high a vehicle of <paramref name="kind"/> stands above the road at rest, metres: its wheels on their springs.</summary>
+    public static float RideHeight(RoadVehicleKind kind)
+    {
+        CarKind body = kind.Body;
+        return body.WheelRadius + body.Travel - body.Mass * 9.81f / (kind.IsBike ? 2 : 4) / body.Spring;
     }
 
     private static void Bike(SceneObject root, CarController car, SceneObject frame)

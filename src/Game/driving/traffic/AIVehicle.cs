@@ -96,6 +96,8 @@ public sealed class AIVehicle : Base
     /// <summary>Puts the car on <paramref name="lane"/> (it drives from where it stands, toward the lane).</summary>
     public void PlaceOn(TrafficLane lane)
     {
+        stuckTime = 0f;
+        reverseTime = 0f;
         Move(lane);
         Distance = lane.Project(Transform.Position, out _);
     }
