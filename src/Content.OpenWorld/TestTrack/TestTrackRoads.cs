@@ -10,9 +10,10 @@ using Ranfold.Driving;
 namespace Ranfold.Content.OpenWorld.TestTrack;
 
 /// <summary>
-/// The test track's roads: a loop of 240 × 160 m with a road across it each way, so that it has four T-junctions where
-/// the cross roads give way and a crossroads in the middle with traffic lights. Builds the traffic network, the
-/// tarmac with its markings as one mesh, and the lights.
+/// The test track's roads: a loop of 240 × 160 m with a road across it each way, so that it has three T-junctions
+/// where the cross roads give way and a crossroads in the middle with traffic lights, and a long straight running
+/// 400 m east from the loop's east side (a fourth crossing, the straight giving way) to a turning point. Builds the
+/// traffic network, the tarmac with its markings as one mesh, and the lights.
 /// </summary>
 internal static class TestTrackRoads
 {
@@ -24,6 +25,12 @@ internal static class TestTrackRoads
 
     /// <summary>The cross roads' speed limit, m/s.</summary>
     public const float CrossLimit = 12f;
+
+    /// <summary>The long straight's speed limit, m/s.</summary>
+    public const float StraightLimit = 24f;
+
+    /// <summary>Where the long straight turns round.</summary>
+    public static readonly Vector3 FarEnd = new(520f, 0f, 0f);
 
     private const float RoadHalfWidth = 4f;
     private static readonly Color Tarmac = Color.FromBytes(58, 60, 64);
@@ -49,6 +56,7 @@ internal static class TestTrackRoads
             roads.AddRoad(loop[i], loop[(i + 1) % loop.Length], LoopLimit);
         foreach (int spoke in (int[])[s, e, n, w])
             roads.AddRoad(spoke, c, CrossLimit, minor: true);
+        roads.AddRoad(e, roads.AddCrossing("Far east", FarEnd), StraightLimit, minor: true);
 
         SceneObject o = world.CreateObject("Traffic");
         TrafficNetwork network = o.AddComponent<TrafficNetwork>();

@@ -47,7 +47,8 @@ public sealed class TestTrackTests : IDisposable
                 lightStates.Add(light.State);
         }
 
-        Assert.Equal(TestTrackScene.TrafficCount, travelled.Count);
+        Assert.InRange(travelled.Count, TestTrackScene.TrafficCount, TestTrackScene.TrafficDensity);
+        Assert.Equal(TestTrackScene.TrafficDensity, host.World.FindObjectOfType<TrafficSpawner>()!.ActiveCount);
         Assert.All(travelled, t => Assert.True(t.Value > 150f, $"{t.Key.SceneObject.Name} went only {t.Value} m, on {t.Key.Lane} at {t.Key.Distance}, holding for {t.Key.HoldReason}, at {t.Key.Transform.Position}, speed {t.Key.Controller.Speed} gear {t.Key.Controller.Gear} cmd {t.Key.Controller.Command}"));
         Assert.All(travelled.Keys, car => Assert.Equal(VehicleStatus.AI, car.Status));
         Assert.All(travelled.Keys, car => Assert.Equal(car.Controller.MaxHealth, car.Controller.Health));

@@ -20,6 +20,9 @@ public sealed class AIVehicle : Base
     // Comfortable braking, m/s², for stopping at lines and behind cars.
     private const float Deceleration = 4.5f;
 
+    // The speed a car giving way comes up to its line at, m/s.
+    private const float GiveWaySpeed = 3f;
+
     // Metres from a car's middle to its front bumper, and a whole car.
     private const float HalfLength = 2.3f;
     private const float CarLength = 4.6f;
@@ -164,6 +167,9 @@ public sealed class AIVehicle : Base
         float toEnd = lane.Length - Distance;
         if (next is not null)
             wanted = MathF.Min(wanted, StoppingSpeed(toEnd, next.SpeedLimit * SpeedShare));
+        // Where it gives way a driver comes up to the line slowly enough to look and stop: at a crawl from a few metres out.
+        if (lane.GivesWay && inside is null)
+            wanted = MathF.Min(wanted, StoppingSpeed(toEnd - HalfLength - 5f, GiveWaySpeed));
         HoldReason = "";
         float toLine = toEnd - HalfLength;
         if (MustStopAtEnd(lane, speed, toLine, out string reason))
@@ -243,7 +249,8 @@ public sealed class AIVehicle : Base
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     // Whether the car must stop at the end of its lane: red, amber while there is still room to stop, or a junction
-    // where it gives way and may not go yet.
+    // it may not go into yet. Once it can no longer stop comfortably short of the line it takes its way through the
+    // junction, so that cars coming later on crossing ways wait for it.
     private bool MustStopAtEnd(TrafficLane lane, float speed, float toLine, out string reason)
     {
         reason = "";
@@ -254,16 +261,42 @@ public sealed class AIVehicle : Base
             bool canStop = speed * speed / (2f * Deceleration * 1.6f) < toLine;
             if (light.State == SignalState.Red || (light.State == SignalState.Amber && canStop))
             {
+                LetGoOfWay();
                 reason = "light";
                 return true;
             }
         }
-        if (lane.EndsAt is { } junction && toLine < 25f && !junction.MayEnter(this, lane))
+        if (lane.EndsAt is not { } junction || toLine >= 25f || inside == junction)
+            return false;
+        if (!junction.MayEnter(this, lane, next))
         {
             reason = "give way";
             return true;
         }
+        // A car giving way looks until it is at its line; one with priority only until it could no longer stop.
+        if (lane.GivesWay ? toLine < 1f : toLine < speed * speed / (2f * Deceleration) + 3f)
+        {
+            junction.Enter(this);
+            inside = junction;
+        }
         return false;
+    }
+
+    private void LetGoOfWay()
+    {
+        if (inside is not null && Lane?.Through != inside)
+        {
+            inside.Leave(this);
+            inside = null;
+        }
+    }
+
+    /// <summary>The way through <paramref name="junction"/> the car is on or has taken, or none.</summary>
+    internal TrafficLane? WayThrough(TrafficJunction junction)
+    {
+        if (Lane?.Through == junction)
+            return Lane;
+        return inside == junction ? next : null;
     }
 
     // Which way a lane bends from its start to its end: −1 left, 1 right, 0 about straight.

@@ -96,7 +96,7 @@ public sealed class RoadNetworkBuilder
         Vector3 right = new(along.Z, 0f, -along.X);
         Vector3 start = a + along * (degree[from] > 1 ? Setback : 0f) + right * LaneOffset;
         Vector3 end = b - along * (degree[to] > 1 ? Setback : 0f) + right * LaneOffset;
-        return new TrafficLane(nodes[from].Name + " to " + nodes[to].Name, [start, end], limit);
+        return new TrafficLane(nodes[from].Name + " to " + nodes[to].Name, [start, end], limit) { Width = LaneOffset * 2f };
     }
 
     private void JoinAt(int node, List<(TrafficLane Lane, int Road)> ins, List<(TrafficLane Lane, int Road)> outs, TrafficJunction? junction, TrafficNetwork network)
@@ -109,7 +109,7 @@ public sealed class RoadNetworkBuilder
                 if (outRoad == inRoad && !deadEnd)
                     continue;
                 TrafficLane curve = Curve(into, onward, nodes[node].Name);
-                curve.Through = junction;
+                junction?.AddWay(curve);
                 network.Add(curve);
                 into.Connect(curve);
                 curve.Connect(onward);
@@ -142,6 +142,6 @@ public sealed class RoadNetworkBuilder
             points[i] = (1 - t) * (1 - t) * p0 + 2 * (1 - t) * t * control + t * t * p2;
         }
         float limit = straight ? MathF.Min(into.SpeedLimit, onward.SpeedLimit) : TurnSpeed;
-        return new TrafficLane(into.Name + " via " + at + " to " + onward.Name, points, limit);
+        return new TrafficLane(into.Name + " via " + at + " to " + onward.Name, points, limit) { Width = LaneOffset * 2f };
     }
 }

@@ -36,6 +36,9 @@ public sealed class TrafficLane
     /// <summary>Top speed on the lane, m/s.</summary>
     public float SpeedLimit { get; set; }
 
+    /// <summary>How wide the lane is, metres: the map view draws it so.</summary>
+    public float Width { get; set; } = 3.6f;
+
     /// <summary>Length in metres.</summary>
     public float Length => distances[^1];
 
@@ -50,6 +53,9 @@ public sealed class TrafficLane
 
     /// <summary>The junction this lane crosses (its cars are inside it), or none.</summary>
     public TrafficJunction? Through { get; set; }
+
+    /// <summary>This lane's number among its junction's ways through, or −1.</summary>
+    internal int WayIndex { get; set; } = -1;
 
     /// <summary>The junction at the end of this lane, or none.</summary>
     public TrafficJunction? EndsAt { get; set; }

@@ -69,14 +69,16 @@ public sealed class TrafficSpawner : Behaviour
     public int Placements { get; private set; }
 
     /// <summary>
-    /// Hands <paramref name="car"/> to the pool: it waits switched off until it is needed. <paramref name="rideHeight"/>
-    /// is how far its object stands above the road at rest, metres.
+    /// Hands <paramref name="car"/> to the pool. A car already put on a lane (<see cref="AIVehicle.PlaceOn"/>) drives on;
+    /// any other waits switched off until it is needed. <paramref name="rideHeight"/> is how far its object stands above
+    /// the road at rest, metres.
     /// </summary>
     public void Add(AIVehicle car, float rideHeight)
     {
         pool.Add(car);
         rideHeights.Add(rideHeight);
-        car.SceneObject.SetActive(false);
+        if (car.Lane is null)
+            car.SceneObject.SetActive(false);
     }
 
     /// <summary>True when the main camera could see a car at <paramref name="point"/>.</summary>
