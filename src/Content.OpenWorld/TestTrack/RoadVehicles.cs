@@ -153,9 +153,14 @@ internal static class RoadVehicles
         wheel.SlidingGrip = 0.7f;
         wheel.AntiRoll = body.AntiRoll;
         wheel.Suspension = WheelSuspension.Sphere;
-        // A bike's wheels lean with its frame; a car's are placed where the suspension has them each frame.
+        // A bike's wheels lean with its frame and turn in it; a car's are placed where the suspension has them each frame.
         MeshRenderer look = Look(frame ?? o, "Wheel look", CarModels.Wheel(body), Paintwork);
         if (frame is not null)
+        {
             look.Transform.LocalPosition = new Vector3(0f, body.WheelRadius, z);
+            FrameWheel turning = o.AddComponent<FrameWheel>();
+            turning.Wheel = wheel;
+            turning.Look = look.Transform;
+        }
     }
 }
