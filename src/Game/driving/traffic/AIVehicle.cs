@@ -10,12 +10,13 @@ namespace Ranfold.Driving;
 /// <summary>
 /// The traffic driver of a car: it follows the lanes of its <see cref="TrafficNetwork"/>, taking a lane at random
 /// where one leads to several, at the lane's speed and slower in bends; keeps its distance to the car ahead and to
-/// the player on foot; stops at red (and at amber when it can) and where it must give way; and, when pushed off its
-/// lane or stuck, finds its way back. It drives through the <see cref="CarController"/> on the same object and lets go
+/// the player on foot; stops at red (and at amber when it can) and where it must give way; on a road of several lanes
+/// a way, overtakes a slower car by the lane beside it and moves back toward the kerb once that lane is clear; and,
+/// when pushed off its lane or stuck, finds its way back. It drives through the <see cref="CarController"/> on the same object and lets go
 /// of it when switched off or when the player takes the car.
 /// </summary>
 [RunOrder(FrameOrder.VehiclesAndAI)]
-public sealed class AIVehicle : Base
+public sealed partial class AIVehicle : Base
 {
     // Comfortable braking, m/s², for stopping at lines and behind cars.
     private const float Deceleration = 4.5f;
@@ -33,8 +34,17 @@ public sealed class AIVehicle : Base
 
     private readonly Vector3[] path = new Vector3[21];
 
+    // Seconds between looks for a lane change, and how long a change is signalled and steered wide.
+    private const float ChangeLook = 0.5f;
+    private const float ChangeRest = 6f;
+    private const float ChangeSeconds = 2.5f;
+
     private TrafficLane? next;
     private TrafficJunction? inside;
+    private float aheadSpeed;
+    private float changeWait;
+    private float changing;
+    private int changeSide;
     private float stuckTime;
     private float reverseTime;
 
@@ -75,6 +85,8 @@ public sealed class AIVehicle : Base
         {
             if (Lane is null)
                 return 0;
+            if (changing > 0f)
+                return changeSide;
             if (Lane.Through is not null || Lane.Points.Length > 2)
                 return TurnOf(Lane);
             return next is not null && Lane.Length - Distance < 35f ? TurnOf(next) : 0;
@@ -101,6 +113,8 @@ public sealed class AIVehicle : Base
     {
         stuckTime = 0f;
         reverseTime = 0f;
+        changing = 0f;
+        changeWait = 0f;
         Move(lane);
         Distance = lane.Project(Transform.Position, out _);
     }
@@ -157,7 +171,8 @@ public sealed class AIVehicle : Base
         TrafficLane lane = Lane!;
         float speed = Controller.ForwardSpeed;
         float dt = Time.DeltaTime;
-        Vector3 target = PointAhead(Distance + 4f + MathF.Abs(speed) * 0.45f);
+        // Moving over to the lane beside, it aims farther down the road, so the move is a gentle slant.
+        Vector3 target = PointAhead(Distance + 4f + MathF.Abs(speed) * 0.45f + (changing > 0f ? 10f : 0f));
         Vector3 to = target - position;
         float x = Vector3.Dot(to, Transform.Right), z = Vector3.Dot(to, Transform.Forward);
         float bearing = MathF.Atan2(x, z) * Angles.Rad2Deg;
@@ -181,6 +196,7 @@ public sealed class AIVehicle : Base
                 HoldReason = reason;
             }
         }
+        float free = wanted;
         float gap = GapAlongPath(position);
         float keep = StandingGap + TimeGap * MathF.Max(0f, speed);
         float behind = StoppingSpeed(gap - StandingGap, 0f);
@@ -191,6 +207,7 @@ public sealed class AIVehicle : Base
         }
         TargetSpeed = wanted;
         Controller.Command = Pedals(wanted, speed, steer, dt);
+        ConsiderLaneChange(position, speed, free, gap < keep + 20f && aheadSpeed < free - 2f, dt);
     }
 
     private DriveCommand Pedals(float wanted, float speed, float steer, float dt)
@@ -222,15 +239,29 @@ public sealed class AIVehicle : Base
             path[i] = PointAhead(Distance + i * PathStep);
         float range = (path.Length - 1) * PathStep;
         float gap = range;
+        aheadSpeed = float.MaxValue;
         IReadOnlyList<CarController> cars = Network!.Cars;
         for (int c = 0; c < cars.Count; c++)
         {
             CarController other = cars[c];
-            if (other != Controller && other.SceneObject.ActiveInHierarchy)
-                gap = MathF.Min(gap, GapTo(position, other.Transform.Position, CarLength, range));
+            if (other == Controller || !other.SceneObject.ActiveInHierarchy)
+                continue;
+            float to = GapTo(position, other.Transform.Position, CarLength, range);
+            if (to < gap)
+            {
+                gap = to;
+                aheadSpeed = other.ForwardSpeed;
+            }
         }
         if (PlayerBehaviour.GetInstance() is { IsDrivingVehicle: false } player)
-            gap = MathF.Min(gap, GapTo(position, player.Transform.Position, 0.6f, range));
+        {
+            float to = GapTo(position, player.Transform.Position, 0.6f, range);
+            if (to < gap)
+            {
+                gap = to;
+                aheadSpeed = 0f;
+            }
+        }
         return gap;
     }
 

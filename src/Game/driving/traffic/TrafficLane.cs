@@ -48,6 +48,12 @@ public sealed class TrafficLane
     /// <summary>The lanes a car may take at the end.</summary>
     public IReadOnlyList<TrafficLane> Next => next;
 
+    /// <summary>The lane beside this one, the same way, toward the middle of the road (the overtaking side), or none.</summary>
+    public TrafficLane? Left { get; set; }
+
+    /// <summary>The lane beside this one, the same way, toward the kerb, or none.</summary>
+    public TrafficLane? Right { get; set; }
+
     /// <summary>The light that governs the stop line at the end, or none.</summary>
     public TrafficLight? Signal { get; set; }
 
