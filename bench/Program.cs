@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Bench.Downtown;
+using Bench.Driving;
 using Bench.Rendering;
 using Bench.Soak;
 
@@ -9,7 +10,8 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
-/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the engaged crowd
+/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), sixty traffic cars and
+/// the player's car on a town of roads (<c>road-traffic-frames [frames] [warm-up seconds]</c>), the engaged crowd
 /// (<c>crowd-frames [frames] [enemies]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
 /// (<c>fight [seeds]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
@@ -25,6 +27,11 @@ public static class Program
         if (args.Length > 0 && args[0] is DowntownCrowdProbe.Command or DowntownCrowdProbe.TrafficCommand)
         {
             DowntownCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, traffic: args[0] == DowntownCrowdProbe.TrafficCommand);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == RoadTrafficProbe.Command)
+        {
+            RoadTrafficProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, args.Length > 2 ? Number(args[2]) : 60);
             return 0;
         }
         if (args.Length > 0 && args[0] == Fight.FightCommand.Name)
