@@ -99,6 +99,9 @@ public sealed class MapViewTests : IDisposable
         // What is drawn agrees with the mapping: the player's marker and the garage's dot.
         Assert.Equal(centre, ScreenCentreOf("Player"), new Vector2Comparer(0.5f));
         Assert.Equal(map.WorldToScreen(new Vector3(150f, 0f, 80f)), ScreenCentreOf("Garage"), new Vector2Comparer(0.5f));
+        // The first piece of road drawn is the first lane's, from its first point to its second.
+        TrafficLane first = host.World.FindObjectOfType<TrafficNetwork>()!.Lanes[0];
+        Assert.Equal(map.WorldToScreen((first.Points[0] + first.Points[1]) * 0.5f), ScreenCentreOf("Road"), new Vector2Comparer(0.5f));
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed partial class MapView
     private static readonly float[] ScaleSteps = [10f, 20f, 50f, 100f, 200f, 500f, 1000f, 2000f, 5000f];
     private static readonly string[] ScaleCaptions = ["10 m", "20 m", "50 m", "100 m", "200 m", "500 m", "1 km", "2 km", "5 km"];
 
-    private static readonly Color LandColor = new(0.11f, 0.135f, 0.12f, 0.97f);
+    private static readonly Color LandColor = new(0.11f, 0.135f, 0.12f);
     private static readonly Color RoadColor = new(0.72f, 0.72f, 0.68f);
     private static readonly Color MinorRoadColor = new(0.56f, 0.56f, 0.53f);
     private static readonly Color FastRoadColor = new(0.9f, 0.7f, 0.32f);

@@ -10,10 +10,10 @@ namespace Ranfold.Driving;
 /// <summary>
 /// The full-screen map: the roads of <see cref="Network"/>, the areas and places of <see cref="Features"/>, and the
 /// player's position and heading, north up. The "Map" button (M, or the touch button) opens it centred on the player
-/// and closes it, as does Escape; the wheel or + and − (and the on-screen buttons) zoom, the wheel about the pointer; a drag or the arrow keys
-/// pan. While it is open the game stands still (time scale 0) and the player's keys and mouse look are held off, so
-/// nothing happens behind it; the pause screen, death or the end of the level close it. It draws on a canvas of its
-/// own through the engine's user interface, over the heads-up display, which it leaves as it is.
+/// and closes it, as does Escape; the wheel, + and − or the on-screen buttons zoom (the wheel about the pointer), a
+/// drag or the arrow keys pan. While it is open the game stands still (time scale 0) and the player's keys and mouse
+/// look are held off, so nothing happens behind it; the pause screen, death or the end of the level close it. It
+/// draws on a canvas of its own through the engine's user interface, over the heads-up display, which it leaves as it is.
 /// </summary>
 [RunOrder(FrameOrder.Hud)]
 public sealed partial class MapView : Behaviour
