@@ -53,7 +53,7 @@ internal static class RoadTrafficProbe
         Array.Sort(milliseconds);
         Console.WriteLine($"frames {frames} traffic {traffic.Length} and the player's car; drove on {moved}, hurt {hurt}");
         Console.WriteLine($"update ms p50 {Percentile(milliseconds, 0.50):F3} p95 {Percentile(milliseconds, 0.95):F3} p99 {Percentile(milliseconds, 0.99):F3}");
-        Console.WriteLine($"alloc bytes/frame {(allocated + frames - 1) / frames}");
+        Console.WriteLine($"alloc bytes/frame {(allocated + frames - 1) / frames} ({allocated} bytes in all)");
     }
 
     private static double Percentile(double[] sorted, double fraction) => sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(fraction * sorted.Length) - 1)];

@@ -60,6 +60,8 @@ public sealed class TrafficJunction
         way.WayIndex = ways.Count;
         ways.Add(way);
         conflicts = null;
+        // Room inside for a car on every way and one at every stop line, so that the list never grows in play.
+        inside.Capacity = Math.Max(inside.Capacity, ways.Count * 2 + approaches.Count);
     }
 
     /// <summary>

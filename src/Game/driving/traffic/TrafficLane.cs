@@ -14,7 +14,7 @@ public sealed class TrafficLane
     private readonly Vector3[] points;
     private readonly float[] distances;
     private readonly List<TrafficLane> next = new(3);
-    private readonly List<AIVehicle> cars = new(4);
+    private readonly List<AIVehicle> cars;
 
     /// <summary>A lane through <paramref name="points"/> (at least two).</summary>
     /// <exception cref="ArgumentException">Fewer than two points.</exception>
@@ -28,6 +28,8 @@ public sealed class TrafficLane
         distances = new float[points.Length];
         for (int i = 1; i < points.Length; i++)
             distances[i] = distances[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        // Room for as many cars as the lane holds nose to tail, so that the list never grows in play.
+        cars = new List<AIVehicle>(4 + (int)(distances[^1] / 5f));
     }
 
     /// <summary>The lane's name, for the log and tests.</summary>
