@@ -212,6 +212,25 @@ public sealed class MapViewTests : IDisposable
         host.Input.Release(Key.W);
     }
 
+    [Fact]
+    public void WithTouch_ATapOnTheMapButtonOpensIt_AndCloseShutsIt()
+    {
+        using var touch = new HeadlessHost(1f / 60f);
+        touch.World.Screen.SetSize(1280, 720);
+        touch.World.Input.MouseActsAsTouch = true;
+        MapView view = touch.World.CreateObject("Map view").AddComponent<MapView>();
+        view.Features.Add(MapFeature.Place("Garage", MapFeatureKind.Place, new Vector3(150f, 0f, 80f)));
+        touch.Step(2);
+        SceneObject canvas = touch.World.FindObjectsOfType<Canvas>().Single(c => c.SortOrder == MapView.SortOrder).SceneObject;
+
+        touch.Input.ClickAt(Find(canvas.Transform, "Map button").SceneObject);
+        touch.Step(3);
+        Assert.True(view.IsOpen);
+        touch.Input.ClickAt(Find(canvas.Transform, "Close").SceneObject);
+        touch.Step(3);
+        Assert.False(view.IsOpen);
+    }
+
     private SceneObject FindMapCanvas() =>
         host.World.FindObjectsOfType<Canvas>().Single(c => c.SortOrder == MapView.SortOrder).SceneObject;
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Physics;
@@ -155,6 +156,25 @@ public sealed class TrafficSpawnerTests : IDisposable
         camera.Transform.LocalRotation = Angles.FromEuler(0f, 270f, 0f);
         Step(60 * 3);
         Assert.True(spawner.Placements > placed);
+    }
+
+    [Fact]
+    public void AWreckOutOfSight_IsPutBackNew_ButACarThePlayerDrivesIsLeftWhereverItGoes()
+    {
+        Step(60 * 5);
+        AIVehicle[] behind = spawner.Pool.Where(c => c.SceneObject.ActiveSelf && c.Transform.Position.X < -spawner.MinSpawnDistance).Take(2).ToArray();
+        Assert.Equal(2, behind.Length);
+        AIVehicle wreck = behind[0], taken = behind[1];
+        wreck.Controller.Damage(1000f);
+        taken.Controller.GetComponent<Ranfold.Vehicle>()!.PlayerGetIn();
+        taken.Transform.Position = new Vector3(-700f, taken.Transform.Position.Y, -1.8f);
+        Vector3 wreckWas = wreck.Transform.Position, takenWas = taken.Transform.Position;
+        Step(60 * 3);
+
+        Assert.True(Vector3.Distance(wreckWas, wreck.Transform.Position) > 20f, "the wreck stayed");
+        Assert.Equal(wreck.Controller.MaxHealth, wreck.Controller.Health);
+        // It rolls on as it was going, but is not taken back to the traffic round the focus.
+        Assert.True(Vector3.Distance(takenWas, taken.Transform.Position) < 60f, $"the player's car went from {takenWas} to {taken.Transform.Position}");
     }
 
     [Fact]
