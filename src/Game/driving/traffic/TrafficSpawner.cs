@@ -95,9 +95,7 @@ public sealed class TrafficSpawner : Behaviour
         int wanted = Math.Min(Count, pool.Count);
         if (ActiveCount > wanted)
             RetireOne(centre);
-        else if (ActiveCount < wanted)
-            FillOne(centre);
-        else
+        else if (ActiveCount == wanted || !FillOne(centre))
             RecycleOne(centre);
     }
 
@@ -121,21 +119,22 @@ public sealed class TrafficSpawner : Behaviour
         ActiveCount = n;
     }
 
-    // Brings a waiting car onto the roads: only while the pool fills, so switching it on may allocate.
-    private void FillOne(Vector3 centre)
+    // Brings a waiting car onto the roads: only while the pool fills, so switching it on may allocate. False when no
+    // car waits or no place was found this frame, so that the cars on the roads are looked at instead.
+    private bool FillOne(Vector3 centre)
     {
         for (int i = 0; i < pool.Count; i++)
         {
             AIVehicle car = pool[i];
             if (car.SceneObject.ActiveSelf || !car.Enabled)
                 continue;
-            if (FindPlace(centre, out TrafficLane? lane, out float along))
-            {
-                car.SceneObject.SetActive(true);
-                Place(i, lane!, along);
-            }
-            return;
+            if (!FindPlace(centre, out TrafficLane? lane, out float along))
+                return false;
+            car.SceneObject.SetActive(true);
+            Place(i, lane!, along);
+            return true;
         }
+        return false;
     }
 
     private void RetireOne(Vector3 centre)
