@@ -113,7 +113,10 @@ public sealed class RoadNetworkBuilder
             }
         }
         for (int n = 0; n < nodes.Count; n++)
+        {
             JoinAt(n, ins[n], outs[n], junctions[n], network);
+            junctions[n]?.MapConflicts();
+        }
         return junctions;
     }
 

@@ -77,6 +77,12 @@ public sealed class TrafficJunction
     }
 
     /// <summary>
+    /// Works out now which ways through meet, so that no car's first look at the junction does it in play (a network
+    /// builder calls this once the ways are in; otherwise the first <see cref="Conflict"/> does).
+    /// </summary>
+    public void MapConflicts() => conflicts = FindConflicts();
+
+    /// <summary>
     /// Whether <paramref name="car"/>, at the stop line of <paramref name="from"/>, may go in now by way of
     /// <paramref name="way"/> (the lane through it will take; none skips the check of the ways).
     /// </summary>
