@@ -139,6 +139,31 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void TwoCarsTurningIntoTheSameRoad_TheSecondWaitsForTheFirst_AndNeitherIsHurt()
+    {
+        light.Show(SignalState.Green);
+        TrafficLane fromEast = network.Lanes.Single(l => l.Name == "East to Middle");
+        AIVehicle Turning(TrafficLane lane, string way, float toEnd)
+        {
+            AIVehicle car = CarOn(lane, lane.Length - toEnd).GetComponent<AIVehicle>()!;
+            Assert.True(car.Plan(network.Lanes.Single(l => l.Name == way)));
+            return car;
+        }
+        AIVehicle right = Turning(FromWest, "West to Middle via Middle to Middle to South", 30f);
+        AIVehicle left = Turning(fromEast, "East to Middle via Middle to Middle to South", 32f);
+        bool waited = false;
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            f.Host.Step(1);
+            waited |= right.HoldReason == "give way" || left.HoldReason == "give way";
+        }
+
+        Assert.True(waited, "both went at once");
+        Assert.All(new[] { right, left }, car => Assert.Equal("Middle to South", car.Lane!.Name));
+        Assert.All(new[] { right, left }, car => Assert.Equal(car.Controller.MaxHealth, car.Controller.Health));
+    }
+
+    [Fact]
     public void PushedFarOffItsLane_CarFindsItsWayBack()
     {
         CarController car = CarOn(FromWest, 10f);

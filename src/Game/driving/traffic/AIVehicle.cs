@@ -41,6 +41,7 @@ public sealed partial class AIVehicle : Base
 
     private TrafficLane? next;
     private TrafficJunction? inside;
+    private TrafficJunction? waitingAt;
     private float aheadSpeed;
     private float changeWait;
     private float changing;
@@ -119,8 +120,30 @@ public sealed partial class AIVehicle : Base
         Distance = lane.Project(Transform.Position, out _);
     }
 
+    /// <summary>
+    /// Takes <paramref name="way"/>, one of the lanes the car's lane leads to, at its end instead of one picked at
+    /// random (a car sent somewhere by a mission); false, changing nothing, when the lane does not lead there.
+    /// </summary>
+    public bool Plan(TrafficLane way)
+    {
+        if (Lane is null || !Contains(Lane.Next, way) || inside is not null)
+            return false;
+        next = way;
+        return true;
+    }
+
     /// <inheritdoc />
     protected override void OnWake() => Controller = GetComponent<CarController>()!;
+
+    private static bool Contains(IReadOnlyList<TrafficLane> lanes, TrafficLane lane)
+    {
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            if (lanes[i] == lane)
+                return true;
+        }
+        return false;
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -301,26 +324,47 @@ public sealed partial class AIVehicle : Base
             return false;
         if (!junction.MayEnter(this, lane, next))
         {
+            // Held at the line on a priority road or at a green, it takes its turn before later comers.
+            if (!lane.GivesWay && toLine < 3f && waitingAt is null)
+            {
+                WaitingSince = Time.Time;
+                waitingAt = junction;
+                junction.Wait(this);
+            }
             reason = "give way";
             return true;
         }
         // A car giving way looks until it is at its line; one with priority only until it could no longer stop.
         if (lane.GivesWay ? toLine < 1f : toLine < speed * speed / (2f * Deceleration) + 3f)
         {
+            StopWaiting();
             junction.Enter(this);
             inside = junction;
         }
         return false;
     }
 
+    private void StopWaiting()
+    {
+        waitingAt?.StopWaiting(this);
+        waitingAt = null;
+    }
+
     private void LetGoOfWay()
     {
+        StopWaiting();
         if (inside is not null && Lane?.Through != inside)
         {
             inside.Leave(this);
             inside = null;
         }
     }
+
+    /// <summary>When the car began to wait at its line for a crossing way, game seconds.</summary>
+    internal float WaitingSince { get; private set; }
+
+    /// <summary>The way through the junction ahead the car means to take, or none.</summary>
+    internal TrafficLane? PlannedWay => next;
 
     /// <summary>The way through <paramref name="junction"/> the car is on or has taken, or none.</summary>
     internal TrafficLane? WayThrough(TrafficJunction junction)
@@ -361,6 +405,7 @@ public sealed partial class AIVehicle : Base
     private void Move(TrafficLane? lane)
     {
         Lane?.Leave(this);
+        StopWaiting();
         if (inside is not null)
         {
             inside.Leave(this);

@@ -156,15 +156,15 @@ public sealed class RoadNetworkBuilder
     }
 
     // Which lane in leads to which lane out. One lane a way leads everywhere; with more, straight on (and through any
-    // bend) keeps its place, right turns go from kerb lane to kerb lane, left turns and turning round from the lane by
-    // the middle to the lane by the middle.
+    // bend) keeps its place, right turns go from kerb lane to kerb lane, left turns from the lane by the middle to the
+    // lane by the middle, and at a dead end each lane turns round into its own place on the way back.
     private static bool Joins(Way into, Way onward, bool atJunction, bool deadEnd)
     {
         int keep = Math.Min(into.Index, onward.Count - 1);
         if (into.Count == 1 && onward.Count == 1)
             return true;
         if (deadEnd)
-            return into.Index == into.Count - 1 && onward.Index == onward.Count - 1;
+            return onward.Index == keep;
         Vector3 d0 = into.Lane.DirectionAt(into.Lane.Length), d2 = onward.Lane.DirectionAt(0f);
         float turn = d0.Z * d2.X - d0.X * d2.Z;
         if (!atJunction || MathF.Abs(turn) < 0.3f)
@@ -185,7 +185,8 @@ public sealed class RoadNetworkBuilder
         if (straight)
             control = (p0 + p2) * 0.5f;
         else if (MathF.Abs(cross) < 0.2f)
-            control = (p0 + p2) * 0.5f + d0 * Setback;
+            // Turning round: the wider the turn, the farther out it reaches, so the turns of side-by-side lanes nest.
+            control = (p0 + p2) * 0.5f + d0 * (Setback + Vector3.Distance(p0, p2));
         else
         {
             Vector3 w = p2 - p0;

@@ -9,13 +9,16 @@ namespace Ranfold.Driving;
 /// through (it can no longer stop comfortably short of the line). A car on a lane that gives way may go in only while
 /// nobody is inside and no car on a priority road is within <see cref="GiveWayDistance"/> of its stop line. Every car,
 /// at a light or on a priority road too, waits while someone inside takes a way through that crosses, meets or runs
-/// close beside its own: first in goes first, so turning streams never meet in the middle.
+/// close beside its own: first in goes first, so turning streams never meet in the middle. A car that has waited so at
+/// its line (on a priority road or at a light) goes before anyone who comes later on a crossing way, so that a steady
+/// stream cannot keep it waiting through a whole green.
 /// </summary>
 public sealed class TrafficJunction
 {
     private readonly List<AIVehicle> inside = new(4);
     private readonly List<TrafficLane> approaches = new(4);
     private readonly List<TrafficLane> ways = new(12);
+    private readonly List<AIVehicle> waiting = new(4);
     private bool[]? conflicts;
 
     /// <summary>A junction at <paramref name="centre"/>.</summary>
@@ -50,6 +53,7 @@ public sealed class TrafficJunction
     public void AddApproach(TrafficLane lane)
     {
         approaches.Add(lane);
+        waiting.Capacity = Math.Max(waiting.Capacity, approaches.Count + 1);
         lane.EndsAt = this;
     }
 
@@ -60,8 +64,9 @@ public sealed class TrafficJunction
         way.WayIndex = ways.Count;
         ways.Add(way);
         conflicts = null;
-        // Room inside for a car on every way and one at every stop line, so that the list never grows in play.
+        // Room inside for a car on every way and one at every stop line, so that the lists never grow in play.
         inside.Capacity = Math.Max(inside.Capacity, ways.Count * 2 + approaches.Count);
+        waiting.Capacity = Math.Max(waiting.Capacity, approaches.Count + 1);
     }
 
     /// <summary>
@@ -95,6 +100,12 @@ public sealed class TrafficJunction
             if (from.GivesWay || (way is not null && other.WayThrough(this) is { } theirs && Conflict(way, theirs)))
                 return false;
         }
+        foreach (AIVehicle other in waiting)
+        {
+            if (other != car && way is not null && other.PlannedWay is { } theirs && Conflict(way, theirs)
+                && (!waiting.Contains(car) || other.WaitingSince < car.WaitingSince))
+                return false;
+        }
         if (!from.GivesWay)
             return true;
         foreach (TrafficLane lane in approaches)
@@ -119,6 +130,14 @@ public sealed class TrafficJunction
     }
 
     internal void Leave(AIVehicle car) => inside.Remove(car);
+
+    internal void Wait(AIVehicle car)
+    {
+        if (!waiting.Contains(car))
+            waiting.Add(car);
+    }
+
+    internal void StopWaiting(AIVehicle car) => waiting.Remove(car);
 
     private bool[] FindConflicts()
     {
