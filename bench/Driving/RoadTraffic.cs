@@ -50,14 +50,7 @@ internal static class RoadTraffic
         {
             // One car a lane, a third of the way along, until the lanes run out; then two thirds.
             TrafficLane lane = lanes[i % lanes.Length];
-            float along = lane.Length * (i < lanes.Length ? 0.33f : 0.67f);
-            RoadVehicleKind kind = i % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
-            Vector3 at = lane.PointAt(along), d = lane.DirectionAt(along);
-            CarController car = RoadVehicles.Build(world, kind, Color.FromBytes(90, 90, 160), at, MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg, network);
-            network.Register(car);
-            AIVehicle driver = car.GetComponent<AIVehicle>()!;
-            driver.PlaceOn(lane);
-            spawner.Add(driver, RoadVehicles.RideHeight(kind));
+            TrafficPool.Add(world, network, spawner, i, lane, lane.Length * (i < lanes.Length ? 0.33f : 0.67f));
         }
 
         Vector3 start = ring.PointAt(20f), heading = ring.DirectionAt(20f);

@@ -1,4 +1,3 @@
-using System;
 using System.Linq;
 using System.Numerics;
 using Engine;
@@ -42,12 +41,6 @@ public static class TestTrackScene
     /// <summary>The traffic cars made for the scene: those on the roads at the start and those waiting.</summary>
     public const int PoolSize = 18;
 
-    private static readonly Color[] Paints =
-    [
-        Color.FromBytes(168, 32, 30), Color.FromBytes(230, 196, 40), Color.FromBytes(214, 214, 208), Color.FromBytes(30, 60, 140),
-        Color.FromBytes(60, 120, 70), Color.FromBytes(172, 174, 178), Color.FromBytes(30, 30, 34), Color.FromBytes(200, 100, 30),
-    ];
-
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
     {
@@ -70,7 +63,7 @@ public static class TestTrackScene
     {
         RoadVehicleKind[] kinds = RoadVehicleKinds.All;
         for (int i = 0; i < kinds.Length; i++)
-            network.Register(RoadVehicles.Build(world, kinds[i], Paints[i], LineUp[i], 0f));
+            network.Register(RoadVehicles.Build(world, kinds[i], TrafficPool.Paints[i], LineUp[i], 0f));
     }
 
     // The traffic starts spread over the loop's long lanes, a quarter and then three quarters of the way along, a
@@ -88,24 +81,13 @@ public static class TestTrackScene
         TrafficLane[] lanes = network.Lanes.Where(l => l.Length >= 40f && l.Length < 300f).ToArray();
         for (int k = 0; k < PoolSize; k++)
         {
-            RoadVehicleKind kind = k % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
-            Color paint = Paints[(k + 3) % Paints.Length];
             if (k >= TrafficCount)
             {
-                CarController waiting = RoadVehicles.Build(world, kind, paint, new Vector3(k * 8f, 0f, -400f), 0f, network);
-                network.Register(waiting);
-                spawner.Add(waiting.GetComponent<AIVehicle>()!, RoadVehicles.RideHeight(kind));
+                TrafficPool.Add(world, network, spawner, k, parking: new Vector3(k * 8f, 0f, -400f));
                 continue;
             }
             TrafficLane lane = lanes[k * 5 % lanes.Length];
-            float along = lane.Length * (k * 5 / lanes.Length % 2 == 0 ? 0.25f : 0.75f);
-            Vector3 at = lane.PointAt(along), direction = lane.DirectionAt(along);
-            float yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
-            CarController car = RoadVehicles.Build(world, kind, paint, at, yaw, network);
-            network.Register(car);
-            AIVehicle driver = car.GetComponent<AIVehicle>()!;
-            driver.PlaceOn(lane);
-            spawner.Add(driver, RoadVehicles.RideHeight(kind));
+            TrafficPool.Add(world, network, spawner, k, lane, lane.Length * (k * 5 / lanes.Length % 2 == 0 ? 0.25f : 0.75f));
         }
     }
 
