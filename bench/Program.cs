@@ -14,7 +14,8 @@ namespace Bench;
 /// the player's car on a town of roads (<c>road-traffic-frames [frames] [warm-up seconds]</c>), the engaged crowd
 /// (<c>crowd-frames [frames] [enemies]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
-/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
+/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), the pictures of the test track's traffic
+/// (<c>traffic-look [folder]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
 /// <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
@@ -38,6 +39,8 @@ public static class Program
             return Fight.FightCommand.Run(args);
         if (args.Length > 0 && args[0] == Look.LookCommand.Name)
             return Look.LookCommand.Run(args);
+        if (args.Length > 0 && args[0] == TrafficLookCommand.Name)
+            return TrafficLookCommand.Run(args);
         if (args.Length > 0 && args[0] == EngagedCrowdProbe.Command)
         {
             EngagedCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, args.Length > 2 ? Number(args[2]) : 150);
