@@ -213,6 +213,16 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
+    public void OpenOrShut_ItsFramesAllocateNothing()
+    {
+        host.Step(60);
+        Assert.Equal(0, Testing.Allocations.Least(() => host.Step(60)));
+        Tap(Key.M);
+        host.Step(60);
+        Assert.Equal(0, Testing.Allocations.Least(() => host.Step(60)));
+    }
+
+    [Fact]
     public void WithTouch_ATapOnTheMapButtonOpensIt_AndCloseShutsIt()
     {
         using var touch = new HeadlessHost(1f / 60f);
