@@ -141,6 +141,20 @@ public sealed class TrafficSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void OnGroundAboveTheLanes_CarsAreSetDownOnTheGround()
+    {
+        spawner.Enabled = false;
+        f.World.FindObject("Ground")!.Transform.Position += new Vector3(0f, 0.8f, 0f);
+        f.Host.Step(5);
+        spawner.Enabled = true;
+        Step(60 * 2);
+
+        Assert.NotEmpty(jumps);
+        float standing = 0.8f + RoadVehicles.RideHeight(RoadVehicleKinds.Saloon);
+        Assert.All(jumps, j => Assert.InRange(j.To.Y, standing - 0.1f, standing + 0.1f));
+    }
+
+    [Fact]
     public void ACarFarAwayButInSight_StaysUntilTheCameraTurnsAway()
     {
         spawner.Sight.Distance = 2000f;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Physics;
 using Engine.Scenes;
 using Quenta.Core;
 
@@ -52,6 +53,12 @@ public sealed class TrafficSpawner : Behaviour
 
     /// <summary>The share of a lane's limit a new car starts at, so that traffic comes into view already moving.</summary>
     public float StartSpeedShare { get; set; } = 0.5f;
+
+    /// <summary>
+    /// What a new car is set down on: the ground is looked for from a little above the lane's point, so that a lane
+    /// laid straight over uneven ground still puts its cars on the road. None sets them at the lane's own height.
+    /// </summary>
+    public LayerMask GroundLayers { get; set; } = LayerMask.DefaultQuery;
 
     /// <summary>What counts as the camera seeing a car.</summary>
     public TrafficSight Sight { get; } = new();
@@ -179,7 +186,10 @@ public sealed class TrafficSpawner : Behaviour
         CarController controller = car.Controller;
         Vector3 direction = lane.DirectionAt(along);
         float yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
-        car.Transform.SetPositionAndRotation(lane.PointAt(along) + new Vector3(0f, rideHeights[index], 0f), Angles.FromEuler(0f, yaw, 0f));
+        Vector3 road = lane.PointAt(along);
+        if (GroundLayers.Bits != 0 && World.Physics.Raycast(road + new Vector3(0f, 2.5f, 0f), -Vector3.UnitY, out RaycastHit hit, 6f, GroundLayers))
+            road = hit.Point;
+        car.Transform.SetPositionAndRotation(road + new Vector3(0f, rideHeights[index], 0f), Angles.FromEuler(0f, yaw, 0f));
         if (controller.Body is { } body)
         {
             body.Velocity = direction * (lane.SpeedLimit * StartSpeedShare);
