@@ -17,8 +17,8 @@ namespace Bench.Driving;
 
 /// <summary>
 /// <c>traffic-look [folder]</c>: pictures of the test track to judge its traffic by eye: the saloon driven round the
-/// loop among the traffic from the chase camera, the lit crossroads from its kerb, the motorbike leaning through a
-/// circle, and the map view opened after the drive. The world runs headless on scripted input (the player boards by
+/// loop among the traffic from the chase camera, the lit crossroads from its kerb, the motorbike leaning through the
+/// loop's south-east bend, and the map view opened after the drive. The world runs headless on scripted input (the player boards by
 /// aiming and pressing F, then <see cref="RingDriver"/> or a held stick drives) and is drawn into a window of its own
 /// (1280 × 720).
 /// </summary>
@@ -36,7 +36,11 @@ internal static class TrafficLookCommand
         {
             Shoot(folder, "chase-traffic", 8f, v => v.DriveRound("Saloon"));
             Shoot(folder, "crossroads", 6f, v => v.Place(new Vector3(13f, 0f, -16f), new Vector3(0f, 2.5f, 0f)));
-            Shoot(folder, "bike-lean", 5f, v => v.Circle("Motorbike", 0.7f));
+            Shoot(folder, "bike-lean", 30f, v =>
+            {
+                RingDriver pilot = v.DriveRound("Motorbike");
+                v.Ready = () => pilot.Lane is { Points.Length: > 2 } bend && bend.Name.Contains("via South-east", StringComparison.Ordinal);
+            });
             Shoot(folder, "map", 8f, v =>
             {
                 v.DriveRound("Saloon");
@@ -70,6 +74,9 @@ internal static class TrafficLookCommand
                 if (frame == frames - 10)
                     view.AtTheEnd?.Invoke();
                 host.Step();
+                // A view that waits for a moment takes its picture a few frames after it comes.
+                if (view.Ready is { } ready && frame < frames - 6 && ready())
+                    frames = frame + 6;
                 // Only the last frames are drawn: the picture needs the renderer's state of a few frames, not the drive.
                 if (frame < frames - 5)
                     continue;
@@ -101,29 +108,23 @@ internal static class TrafficLookCommand
         /// <summary>Done ten frames before the picture.</summary>
         public Action? AtTheEnd { get; set; }
 
+        /// <summary>The moment to take the picture at, or none for the end of the view's time.</summary>
+        public Func<bool>? Ready { get; set; }
+
         // Boards the line-up's vehicle of that name, puts it on the loop's south lane heading east and drives it round.
-        public void DriveRound(string vehicle)
+        public RingDriver DriveRound(string vehicle)
         {
             CarController car = Board(vehicle);
             TrafficNetwork network = host.World.FindObjectOfType<TrafficNetwork>()!;
             TrafficLane lane = network.Lanes.First(l => l.Name == "South-west to South");
             Vector3 at = lane.PointAt(10f), along = lane.DirectionAt(10f);
-            car.Transform.SetPositionAndRotation(at + new Vector3(0f, RoadVehicles.RideHeight(RoadVehicleKinds.Saloon), 0f),
+            car.Transform.SetPositionAndRotation(at + new Vector3(0f, car.Transform.Position.Y, 0f),
                 Engine.Mathematics.Angles.FromEuler(0f, MathF.Atan2(along.X, along.Z) * 180f / MathF.PI, 0f));
             car.Body.Velocity = along * 8f;
             RingDriver pilot = car.SceneObject.AddComponent<RingDriver>();
             pilot.Lane = lane;
             pilot.Speed = 14f;
-        }
-
-        // Boards the vehicle and holds the throttle and the steering, so it goes round in a circle on the apron's grass.
-        public void Circle(string vehicle, float steer)
-        {
-            CarController bike = Board(vehicle);
-            bike.Transform.Position += new Vector3(0f, 0f, -40f);
-            HeldStick stick = bike.SceneObject.AddComponent<HeldStick>();
-            stick.Steer = steer;
-            stick.Throttle = 0.5f;
+            return pilot;
         }
 
         // Stands the player at feet, facing the point, and lets the camera settle behind.
