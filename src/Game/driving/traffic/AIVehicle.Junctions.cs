@@ -2,6 +2,12 @@ namespace Ranfold.Driving;
 
 public sealed partial class AIVehicle
 {
+    /// <summary>When the car began to wait at its line for a crossing way, game seconds.</summary>
+    internal float WaitingSince { get; private set; }
+
+    /// <summary>The way through the junction ahead the car means to take, or none.</summary>
+    internal TrafficLane? PlannedWay => next;
+
     // Whether the car must stop at the end of its lane: red, amber while there is still room to stop, or a junction
     // it may not go into yet. Once it can no longer stop comfortably short of the line it takes its way through the
     // junction, so that cars coming later on crossing ways wait for it.
@@ -59,12 +65,6 @@ public sealed partial class AIVehicle
             inside = null;
         }
     }
-
-    /// <summary>When the car began to wait at its line for a crossing way, game seconds.</summary>
-    internal float WaitingSince { get; private set; }
-
-    /// <summary>The way through the junction ahead the car means to take, or none.</summary>
-    internal TrafficLane? PlannedWay => next;
 
     /// <summary>The way through <paramref name="junction"/> the car is on or has taken, or none.</summary>
     internal TrafficLane? WayThrough(TrafficJunction junction)

@@ -14,8 +14,8 @@ public sealed partial class AIVehicle
         changing -= dt;
         changeWait -= dt;
         TrafficLane lane = Lane!;
-        if (changeWait > 0f || inside is not null || lane.Through is not null || (Distance < 20f && speed > 2f) || lane.Length - Distance < 40f
-            || (lane.Left is null && lane.Right is null))
+        if (changeWait > 0f || inside is not null || lane.Through is not null || (Distance < 20f && speed > 2f)
+            || lane.Length - Distance < 40f || (lane.Left is null && lane.Right is null))
             return;
         changeWait = ChangeLook;
         if (held && lane.Left is { } left && Room(left, position, speed, 10f))
@@ -26,7 +26,7 @@ public sealed partial class AIVehicle
 
     // Whether the lane beside has room to move into: no car there (nor the player on foot) within the gap a driver
     // keeps, and that a faster car behind needs to slow to this car's speed, or this one to a slower car's ahead;
-    // at least <paramref name="clear"/> metres ahead besides.
+    // and at least the clear metres ahead besides.
     private bool Room(TrafficLane lane, Vector3 position, float speed, float clear)
     {
         float here = lane.Project(position, out _);
@@ -53,7 +53,7 @@ public sealed partial class AIVehicle
         return along > here - behind && along < here + ahead;
     }
 
-    // Metres a car at <paramref name="faster"/> m/s needs to slow to <paramref name="slower"/>.
+    // Metres a car going faster (m/s) needs to slow to slower.
     private static float Closing(float faster, float slower) =>
         faster > slower ? (faster * faster - slower * slower) / (2f * Deceleration) : 0f;
 
