@@ -117,6 +117,31 @@ public sealed class TestTrackTests : IDisposable
     }
 
     [Fact]
+    public void TheMap_HoldsTheGameStill_AndClosesOnTheRadarAsItWas()
+    {
+        Ranfold.UI.Radar radar = Ranfold.UI.Radar.GetInstance()!;
+        host.Step(30);
+        Assert.True(radar.SceneObject.ActiveInHierarchy);
+        AIVehicle car = Traffic.First();
+        host.Input.Tap(Key.M);
+        host.Step(2);
+        Vector3 standing = car.Transform.Position;
+        host.Step(60);
+
+        Assert.True(host.World.FindObjectOfType<MapView>()!.IsOpen);
+        Assert.Equal(standing, car.Transform.Position);
+        host.Input.Tap(Key.Escape);
+        host.Step(2);
+        Assert.False(host.World.FindObjectOfType<MapView>()!.IsOpen);
+        Assert.False(Ranfold.GameManager.IsGamePaused);
+        Assert.Same(radar, Ranfold.UI.Radar.GetInstance());
+        Assert.True(radar.SceneObject.ActiveInHierarchy);
+        host.Step(30);
+        Assert.NotEqual(standing, car.Transform.Position);
+        Assert.Empty(host.CapturedLog.Faults);
+    }
+
+    [Fact]
     public void SceneFrames_WithTrafficGoing_AllocateNothing()
     {
         host.Step(300);
