@@ -18,6 +18,9 @@ internal static class DowntownScene
         // The poles and trunks, solid on the layer that bullets and eyes pass, are walls to the paths as well.
         NavigationBakeOnLoad navigation = SceneParts.LevelBasics(world);
         navigation.Layers = navigation.Layers.With(Engine.Scenes.Layers.IgnoreRaycast);
+        // Paths keep a hand's breadth wider of walls and poles than a walker's radius, so a walker rounding a lamp
+        // post at the kerb does not catch on it and stand there.
+        navigation.Settings = navigation.Settings with { AgentRadius = 0.55f };
         SceneParts.Daylight(world, fogStart: 40f, fogEnd: 180f, sunPitch: 52f, sunYaw: -35f);
         DowntownCity.Build(world);
         DowntownCast.Build(world);
