@@ -204,14 +204,15 @@ public sealed partial class MapView
             row == 0 ? UIStyle.BodyFontSize : UIStyle.HeadingFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor);
     }
 
+    // Round and ringed like the other touch buttons.
     private SceneObject TouchOpener(SceneObject root)
     {
         SceneObject o = Child(root.Transform, "Map button", new Vector2(0f, 1f), new Vector2(0f, 1f),
-            new Vector2(TouchButtonCorner.X, -TouchButtonCorner.Y), new Vector2(120f, 120f), new Vector2(0f, 1f));
-        Image plate = Picture(o, UISprites.RoundedRect, UIStyle.PanelColor, raycast: true);
-        plate.Sliced = true;
+            new Vector2(TouchButtonCorner.X, -TouchButtonCorner.Y), new Vector2(110f, 110f), new Vector2(0f, 1f));
+        Picture(o, UISprites.Circle, UIStyle.PanelColor.WithAlpha(0.55f), raycast: true);
+        Picture(Child(o.Transform, "Ring", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), UISprites.Ring, UIStyle.TextColor.WithAlpha(0.45f), raycast: false);
         o.AddComponent<Ranfold.UI.VirtualButton>().buttonName = ButtonName;
-        Label(Child(o.Transform, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "Map", UIStyle.BodyFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor);
+        Label(Child(o.Transform, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "MAP", UIStyle.SmallFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor).Bold = true;
         return o;
     }
 
