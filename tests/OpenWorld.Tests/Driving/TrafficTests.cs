@@ -226,6 +226,21 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void ASignalGoverningTheCrossing_GreensTheRoadThroughWhileTheSideRoadWaits()
+    {
+        TrafficSignal signal = f.World.CreateObject("Signal").AddComponent<TrafficSignal>();
+        TrafficJunction junction = FromWest.EndsAt!;
+        signal.Govern(junction, _ => f.World.CreateObject("Light").AddComponent<TrafficLight>());
+        signal.Restart(0);
+        TrafficLane fromEast = network.Lanes.Single(l => l.Name == "East to Middle");
+
+        Assert.All(junction.Approaches, lane => Assert.NotNull(lane.Signal));
+        Assert.Equal((SignalState.Green, SignalState.Green, SignalState.Red), (FromWest.Signal!.State, fromEast.Signal!.State, FromSouth.Signal!.State));
+        f.Host.Step((int)MathF.Ceiling(signal.PhaseSeconds * 60f) + 2);
+        Assert.Equal((SignalState.Red, SignalState.Red, SignalState.Green), (FromWest.Signal.State, fromEast.Signal.State, FromSouth.Signal.State));
+    }
+
+    [Fact]
     public void TrafficFrames_AllocateNothing()
     {
         for (int i = 0; i < 4; i++)
