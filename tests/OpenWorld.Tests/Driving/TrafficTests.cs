@@ -102,6 +102,22 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void BehindASlowerCar_TheNextFollowsAtItsSpeed_ATimeGapBack()
+    {
+        AIVehicle leader = CarOn(FromWest, 45f).GetComponent<AIVehicle>()!;
+        leader.SpeedShare = 0.35f;
+        AIVehicle follower = CarOn(FromWest, 5f).GetComponent<AIVehicle>()!;
+        f.Host.Step(60 * 10);
+        float speed = follower.Controller.Speed;
+        float gap = Vector3.Distance(leader.Transform.Position, follower.Transform.Position) - 4.6f;
+
+        Assert.Same(FromWest, follower.Lane);
+        Assert.InRange(speed, leader.Controller.Speed - 1f, leader.Controller.Speed + 1f);
+        Assert.InRange(gap, follower.StandingGap + follower.TimeGap * speed * 0.5f, follower.StandingGap + follower.TimeGap * speed * 2f);
+        Assert.Equal("car ahead", follower.HoldReason);
+    }
+
+    [Fact]
     public void OnTheMinorRoad_CarGivesWayToOneComingOnTheMajor_ThenGoes()
     {
         CarController major = CarOn(FromWest, FromWest.Length - 40f);
