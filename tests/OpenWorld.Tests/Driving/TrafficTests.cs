@@ -102,24 +102,81 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void BehindASlowerCar_TheNextFollowsAtItsSpeed_ATimeGapBack()
+    {
+        AIVehicle leader = CarOn(FromWest, 45f).GetComponent<AIVehicle>()!;
+        leader.SpeedShare = 0.35f;
+        AIVehicle follower = CarOn(FromWest, 5f).GetComponent<AIVehicle>()!;
+        f.Host.Step(60 * 10);
+        float speed = follower.Controller.Speed;
+        float gap = Vector3.Distance(leader.Transform.Position, follower.Transform.Position) - 4.6f;
+
+        Assert.Same(FromWest, follower.Lane);
+        Assert.InRange(speed, leader.Controller.Speed - 1f, leader.Controller.Speed + 1f);
+        Assert.InRange(gap, follower.StandingGap + follower.TimeGap * speed * 0.5f, follower.StandingGap + follower.TimeGap * speed * 2f);
+        Assert.Equal("car ahead", follower.HoldReason);
+    }
+
+    [Fact]
     public void OnTheMinorRoad_CarGivesWayToOneComingOnTheMajor_ThenGoes()
     {
         CarController major = CarOn(FromWest, FromWest.Length - 40f);
         CarController minor = CarOn(FromSouth, FromSouth.Length - 12f);
-        AIVehicle waiting = minor.GetComponent<AIVehicle>()!;
+        AIVehicle waiting = minor.GetComponent<AIVehicle>()!, coming = major.GetComponent<AIVehicle>()!;
         bool gaveWay = false;
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 60 * 8 && (coming.Lane == FromWest || coming.Lane!.Through is not null); i++)
         {
             f.Host.Step(1);
             gaveWay |= waiting.HoldReason == "give way";
+            Assert.Same(FromSouth, waiting.Lane);
         }
 
         Assert.True(gaveWay);
-        Assert.Same(FromSouth, waiting.Lane);
         f.Host.Step(60 * 10);
         Assert.NotSame(FromSouth, waiting.Lane);
         Assert.Equal(major.MaxHealth, major.Health);
         Assert.Equal(minor.MaxHealth, minor.Health);
+    }
+
+    [Theory]
+    [InlineData("West to Middle via Middle to Middle to South", "East to Middle via Middle to Middle to South", true)]
+    [InlineData("West to Middle via Middle to Middle to East", "East to Middle via Middle to Middle to West", false)]
+    [InlineData("West to Middle via Middle to Middle to South", "East to Middle via Middle to Middle to West", false)]
+    [InlineData("East to Middle via Middle to Middle to South", "West to Middle via Middle to Middle to East", true)]
+    [InlineData("South to Middle via Middle to Middle to West", "West to Middle via Middle to Middle to East", true)]
+    [InlineData("West to Middle via Middle to Middle to East", "West to Middle via Middle to Middle to South", false)]
+    public void WaysThroughTheCrossing_MeetWhenTheyMergeOrCross_NotWhenTheyPassOrQueue(string a, string b, bool meet)
+    {
+        TrafficLane Way(string name) => network.Lanes.Single(l => l.Name == name);
+        TrafficJunction junction = FromWest.EndsAt!;
+
+        Assert.Equal(meet, junction.Conflict(Way(a), Way(b)));
+        Assert.Equal(meet, junction.Conflict(Way(b), Way(a)));
+    }
+
+    [Fact]
+    public void TwoCarsTurningIntoTheSameRoad_TheSecondWaitsForTheFirst_AndNeitherIsHurt()
+    {
+        light.Show(SignalState.Green);
+        TrafficLane fromEast = network.Lanes.Single(l => l.Name == "East to Middle");
+        AIVehicle Turning(TrafficLane lane, string way, float toEnd)
+        {
+            AIVehicle car = CarOn(lane, lane.Length - toEnd).GetComponent<AIVehicle>()!;
+            Assert.True(car.Plan(network.Lanes.Single(l => l.Name == way)));
+            return car;
+        }
+        AIVehicle right = Turning(FromWest, "West to Middle via Middle to Middle to South", 30f);
+        AIVehicle left = Turning(fromEast, "East to Middle via Middle to Middle to South", 32f);
+        bool waited = false;
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            f.Host.Step(1);
+            waited |= right.HoldReason == "give way" || left.HoldReason == "give way";
+        }
+
+        Assert.True(waited, "both went at once");
+        Assert.All(new[] { right, left }, car => Assert.Equal("Middle to South", car.Lane!.Name));
+        Assert.All(new[] { right, left }, car => Assert.Equal(car.Controller.MaxHealth, car.Controller.Health));
     }
 
     [Fact]
@@ -182,6 +239,21 @@ public sealed class TrafficTests : IDisposable
         Assert.Equal((SignalState.Amber, SignalState.Red), At(signal.GreenSeconds));
         Assert.Equal((SignalState.Red, SignalState.Red), At(signal.AmberSeconds));
         Assert.Equal((SignalState.Red, SignalState.Green), At(signal.ClearSeconds));
+    }
+
+    [Fact]
+    public void ASignalGoverningTheCrossing_GreensTheRoadThroughWhileTheSideRoadWaits()
+    {
+        TrafficSignal signal = f.World.CreateObject("Signal").AddComponent<TrafficSignal>();
+        TrafficJunction junction = FromWest.EndsAt!;
+        signal.Govern(junction, _ => f.World.CreateObject("Light").AddComponent<TrafficLight>());
+        signal.Restart(0);
+        TrafficLane fromEast = network.Lanes.Single(l => l.Name == "East to Middle");
+
+        Assert.All(junction.Approaches, lane => Assert.NotNull(lane.Signal));
+        Assert.Equal((SignalState.Green, SignalState.Green, SignalState.Red), (FromWest.Signal!.State, fromEast.Signal!.State, FromSouth.Signal!.State));
+        f.Host.Step((int)MathF.Ceiling(signal.PhaseSeconds * 60f) + 2);
+        Assert.Equal((SignalState.Red, SignalState.Red, SignalState.Green), (FromWest.Signal.State, fromEast.Signal.State, FromSouth.Signal.State));
     }
 
     [Fact]
