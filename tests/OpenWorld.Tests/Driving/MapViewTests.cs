@@ -213,6 +213,18 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedWhileOpen_ItTakesItsCanvasAlong_AndGivesTheGameBack()
+    {
+        Tap(Key.M);
+        host.World.Destroy(map.SceneObject);
+        host.Step(2);
+
+        Assert.DoesNotContain(host.World.FindObjectsOfType<Canvas>(), c => c.SortOrder == MapView.SortOrder);
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.True(host.World.FindObjectOfType<Ranfold.DesktopInput>()!.Enabled);
+    }
+
+    [Fact]
     public void OpenOrShut_ItsFramesAllocateNothing()
     {
         host.Step(60);

@@ -28,6 +28,7 @@ public sealed partial class MapView
 
     private readonly List<(RectTransform Rect, float Length, float Width)> roads = new();
     private readonly List<(RectTransform Rect, Vector3 At, Vector2 Offset)> pins = new();
+    private SceneObject? canvasRoot;
     private SceneObject? panel;
     private SceneObject? touchButton;
     private RectTransform? sheet;
@@ -48,6 +49,7 @@ public sealed partial class MapView
     {
         Bounds();
         SceneObject root = World.CreateUIObject("Map view");
+        canvasRoot = root;
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         panel = Child(root.Transform, "Map", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         panel.SetActive(false);

@@ -153,6 +153,14 @@ public sealed partial class MapView : Behaviour
         Close();
     }
 
+    // The map's canvas is an object of its own; it goes with the map view.
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (canvasRoot is { IsDestroyed: false } root)
+            World.Destroy(root);
+    }
+
     /// <inheritdoc />
     protected override void OnUpdate()
     {
