@@ -16,8 +16,6 @@ internal sealed class MapAreaPicture
     /// <summary>The longest side of the picture, pixels.</summary>
     public const int MaxPixels = 1024;
 
-    private static int made;
-
     private MapAreaPicture(Sprite sprite, Vector2 min, Vector2 max)
     {
         Sprite = sprite;
@@ -64,9 +62,26 @@ internal sealed class MapAreaPicture
             Fill(feature.Outline, min, metresPerPixel, width, height, inside);
             Blend(rgba, inside, width, height, TintOf(feature.Kind));
         }
-        made++;
-        Sprite sprite = Sprite.FromPixels("map/areas/" + made, width, height, rgba);
+        Sprite sprite = Sprite.FromPixels("map/areas/" + Key(features, min, max), width, height, rgba);
         return new MapAreaPicture(sprite, min, min + new Vector2(width, height) * metresPerPixel);
+    }
+
+    // The same areas give the same key, so that a scene loaded again draws the picture the renderer already holds
+    // instead of uploading another; other areas, another key.
+    private static string Key(IReadOnlyList<MapFeature> features, Vector2 min, Vector2 max)
+    {
+        var hash = new HashCode();
+        hash.Add(min);
+        hash.Add(max);
+        foreach (MapFeature feature in features)
+        {
+            if (!feature.IsArea)
+                continue;
+            hash.Add(feature.Kind);
+            foreach (Vector2 corner in feature.Outline)
+                hash.Add(corner);
+        }
+        return hash.ToHashCode().ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // Even-odd fill along each row of pixel centres; row 0 is the north edge.
