@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using Engine.Mathematics;
 using Ranfold.Content.OpenWorld.TestTrack;
 using Ranfold.Driving;
 
@@ -44,6 +45,31 @@ public sealed class MultiLaneTests : IDisposable
         TrafficLane kerb = network.Lanes.Single(l => l.Name == "West to Middle"), inner = kerb.Left!;
         Assert.Same(kerb, inner.Right);
         Assert.True(kerb.PointAt(10f).Z < inner.PointAt(10f).Z, "driving east, the kerb is to the south");
+    }
+
+    [Fact]
+    public void WhereTheRoadNarrows_CarsSideBySideMergeInTurn_WithoutTouching()
+    {
+        TrafficNetwork network = Network(roads =>
+        {
+            int bend = roads.AddCrossing("B", new Vector3(0f, 0f, 0f));
+            roads.AddRoad(roads.AddCrossing("A", new Vector3(-200f, 0f, 0f)), bend, 14f, lanes: 2);
+            roads.AddRoad(bend, roads.AddCrossing("C", new Vector3(0f, 0f, 200f)), 14f);
+        });
+        TrafficLane kerb = network.Lanes.Single(l => l.Name == "A to B"), inner = kerb.Left!;
+        AIVehicle Car(TrafficLane lane)
+        {
+            CarController car = RoadVehicles.Build(f.World, RoadVehicleKinds.Saloon, Color.White, lane.PointAt(lane.Length - 50f), 90f, network);
+            network.Register(car);
+            AIVehicle driver = car.GetComponent<AIVehicle>()!;
+            driver.PlaceOn(lane);
+            return driver;
+        }
+        AIVehicle a = Car(kerb), b = Car(inner);
+        f.Host.Step(60 * 15);
+
+        Assert.All(new[] { a, b }, car => Assert.Equal("B to C", car.Lane!.Name));
+        Assert.All(new[] { a, b }, car => Assert.Equal(car.Controller.MaxHealth, car.Controller.Health));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Ranfold.Driving;
 /// Lays the lanes of a road network out from its crossings and the roads between them: every road has one lane or more
 /// each way on the right, set back from both ends, and every crossing joins the lanes in to the lanes out of the other
 /// roads by curves (a dead end turns round). On a road of several lanes a way, the kerb lane turns right, the lane by
-/// the middle turns left, and straight on each lane keeps its place; a bend keeps every lane. Crossings of three or
+/// the middle turns left, and straight on each lane keeps its place; a bend keeps every lane, and where the road
+/// narrows the lanes that end merge (the cars keeping their gaps as behind any car ahead). Crossings of three or
 /// more roads become <see cref="TrafficJunction"/>s; at an unsignalled one the minor roads give way.
 /// </summary>
 public sealed class RoadNetworkBuilder
