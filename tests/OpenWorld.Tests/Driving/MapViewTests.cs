@@ -225,6 +225,32 @@ public sealed class MapViewTests : IDisposable
     }
 
     [Fact]
+    public void AnArea_IsPaintedWhereItLies_NorthUp()
+    {
+        using var other = new HeadlessHost(1f / 60f);
+        MapView view = other.World.CreateObject("Map view").AddComponent<MapView>();
+        // A park filling the north-east quarter of a square of ground 0..400 m each way.
+        view.Features.Add(MapFeature.Place("South-west corner", MapFeatureKind.Place, Vector3.Zero));
+        view.Features.Add(MapFeature.Place("North-east corner", MapFeatureKind.Place, new Vector3(400f, 0f, 400f)));
+        view.Features.Add(MapFeature.Area("Park", MapFeatureKind.Park, [new(200f, 200f), new(400f, 200f), new(400f, 400f), new(200f, 400f)]));
+        other.Step(2);
+        Engine.UI.Image areas = Find(other.World.FindObjectsOfType<Canvas>().Single().Transform, "Areas").SceneObject.GetComponent<Engine.UI.Image>()!;
+        Engine.UI.Sprite picture = areas.Sprite!;
+        // The picture spans the ground and its margin; its rows run from the north.
+        float metresPerPixel = (400f + 2f * 80f) / picture.Width;
+        byte AlphaAt(float x, float z)
+        {
+            int column = (int)((x + 80f) / metresPerPixel), row = (int)((400f + 80f - z) / metresPerPixel);
+            return picture.Pixels.Span[(row * picture.Width + column) * 4 + 3];
+        }
+
+        Assert.True(AlphaAt(300f, 300f) > 100, "the park's middle is not painted");
+        Assert.Equal(0, AlphaAt(100f, 100f));
+        Assert.Equal(0, AlphaAt(300f, 100f));
+        Assert.Equal(0, AlphaAt(100f, 300f));
+    }
+
+    [Fact]
     public void OpenOrShut_ItsFramesAllocateNothing()
     {
         host.Step(60);
