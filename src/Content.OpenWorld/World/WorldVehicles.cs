@@ -1,0 +1,76 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+using Engine.Mathematics;
+using Engine.Terrain;
+using Ranfold.Content.OpenWorld.TestTrack;
+using Ranfold.Driving;
+using static Ranfold.Content.OpenWorld.WorldMap.WorldLayout;
+
+namespace Ranfold.Content.OpenWorld.WorldMap;
+
+/// <summary>
+/// The road vehicles of the open world: parked ones to take (aim at one and press F) in the city by the player's start,
+/// by the plaza and the park, at the garage in the suburbs (a saloon and the motorbike), in the ranch's yard, in the
+/// race track's pits and on the airfield's apron; and traffic on the city's streets and the ring road.
+/// </summary>
+internal static class WorldVehicles
+{
+    /// <summary>The kerb-side parking place of the saloon beside the player's start, facing north.</summary>
+    public static readonly Vector3 StartCar = new(CityStreetX(1) + 4.4f, 0f, 410f);
+
+    /// <summary>Where the motorbike waits, in the garage's forecourt, facing west.</summary>
+    public static readonly Vector3 Motorbike = new(Garage.X - 12f, 0f, Garage.Z - 4f);
+
+    /// <summary>How many traffic cars go round the city and the ring.</summary>
+    public const int TrafficCount = 24;
+
+    private static readonly Color[] Paints =
+    [
+        Color.FromBytes(168, 32, 30), Color.FromBytes(230, 196, 40), Color.FromBytes(214, 214, 208), Color.FromBytes(30, 60, 140),
+        Color.FromBytes(60, 120, 70), Color.FromBytes(172, 174, 178), Color.FromBytes(30, 30, 34), Color.FromBytes(200, 100, 30),
+    ];
+
+    // Kind, paint, where and which way each parked vehicle stands.
+    private static (RoadVehicleKind Kind, int Paint, Vector3 At, float Yaw)[] Parked =>
+    [
+        (RoadVehicleKinds.Saloon, 0, StartCar, 0f),
+        (RoadVehicleKinds.SportsCar, 1, new Vector3(CityStreetX(2) + 4.4f, 0f, 520f), 0f),
+        (RoadVehicleKinds.Pickup, 2, new Vector3(CityStreetX(1) + 30f, 0f, CityStreetZ(4) + 4.4f), 270f),
+        (RoadVehicleKinds.Motorbike, 6, Motorbike, 270f),
+        (RoadVehicleKinds.Saloon, 3, new Vector3(Garage.X - 12f, 0f, Garage.Z + 4f), 270f),
+        (RoadVehicleKinds.Pickup, 4, new Vector3(6f, 0f, -32f), 0f),
+        (RoadVehicleKinds.SportsCar, 7, new Vector3(RaceTrackCentre.X + 40f, 0f, RaceTrackCentre.Z - RaceRadius + 14f), 90f),
+        (RoadVehicleKinds.Saloon, 5, new Vector3(470f, 0f, -712f), 0f),
+    ];
+
+    /// <summary>Parks the vehicles to take; they stand in the traffic's way as obstacles.</summary>
+    public static void Park(World world, Terrain ground, TrafficNetwork network)
+    {
+        foreach ((RoadVehicleKind kind, int paint, Vector3 at, float yaw) in Parked)
+            network.Register(RoadVehicles.Build(world, kind, Paints[paint], at with { Y = ground.SampleHeight(at) }, yaw));
+    }
+
+    /// <summary>Starts the traffic spread over the long lanes inside and on the ring, a saloon or a pick-up in turn.</summary>
+    public static void Traffic(World world, TrafficNetwork network)
+    {
+        var lanes = new List<TrafficLane>();
+        foreach (TrafficLane lane in network.Lanes)
+        {
+            Vector3 start = lane.Points[0];
+            if (lane.Length >= 40f && lane.Through is null && MathF.Abs(start.X - CityCentre.X) <= RingHalf + 1f && MathF.Abs(start.Z - CityCentre.Z) <= RingHalf + 1f)
+                lanes.Add(lane);
+        }
+        for (int k = 0; k < TrafficCount; k++)
+        {
+            TrafficLane lane = lanes[k * lanes.Count / TrafficCount];
+            Vector3 at = lane.PointAt(lane.Length * 0.5f), direction = lane.DirectionAt(lane.Length * 0.5f);
+            float yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
+            RoadVehicleKind kind = k % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
+            CarController car = RoadVehicles.Build(world, kind, Paints[(k + 3) % Paints.Length], at, yaw, network);
+            network.Register(car);
+            car.GetComponent<AIVehicle>()!.PlaceOn(lane);
+        }
+    }
+}
