@@ -35,8 +35,8 @@ public static class OpenWorldScene
     /// <summary>How far traffic and parked vehicles are drawn at a draw distance of 1, metres.</summary>
     public const float VehicleDistance = 220f;
 
-    /// <summary>Where the player starts, beside the saloon's door and facing it (east).</summary>
-    public static Vector3 PlayerStart => WorldVehicles.StartCar - new Vector3(2.6f, 0f, 0.2f);
+    /// <summary>Where the player starts, beside the saloon's door and facing it (south).</summary>
+    public static Vector3 PlayerStart => WorldVehicles.StartCar + new Vector3(-0.2f, 0f, 2.6f);
 
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
@@ -65,7 +65,7 @@ public static class OpenWorldScene
         RanchLand.Furnish(world, ground);
 
         Vector3 start = PlayerStart with { Y = ground.SampleHeight(PlayerStart) };
-        DowntownPlayer.Spawn(world, start, yaw: 90f);
+        DowntownPlayer.Spawn(world, start, yaw: 180f);
         SceneObject hud = LevelHud.Build(world);
         SceneObject? touch = MobileControls.Build(world);
         LevelScreens.Build(world);

@@ -10,7 +10,7 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 
 /// <summary>
 /// The suburbs south of the city: nine blocks of houses with pitched roofs in gardens along their streets, a tree
-/// in most gardens, and the garage on the north-east corner, open to the street on its west.
+/// in most gardens, and the garage beside the east street, open to it.
 /// </summary>
 internal static class SuburbsDistrict
 {
@@ -77,7 +77,7 @@ internal static class SuburbsDistrict
         cells.Box(foot + new Vector3(0f, h, 0f), new Vector3(w + 0.6f, 0.4f, d + 0.6f), Color.FromBytes(90, 92, 96), standIn: true);
         cells.Box(foot + new Vector3(-w * 0.5f - 0.2f, h - 1.4f, 0f), new Vector3(0.3f, 1.1f, d * 0.8f), Color.FromBytes(210, 60, 40), collide: false);
         cells.Box(foot + new Vector3(-2f, 0f, 0f), new Vector3(w + 4f, 0.06f, d), Color.FromBytes(92, 94, 98), collide: false, shadows: false);
-        cells.Box(foot + new Vector3(4f, 0f, -6f), new Vector3(3f, 1.2f, 0.8f), Color.FromBytes(60, 64, 70));
+        cells.Box(foot + new Vector3(5f, 0f, -7f), new Vector3(3f, 1.2f, 0.8f), Color.FromBytes(60, 64, 70));
     }
 
     // A pitched roof one metre on each side and high, standing on the origin, its ridge along X.

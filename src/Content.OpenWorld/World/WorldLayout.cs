@@ -58,8 +58,8 @@ public static class WorldLayout
     /// <summary>The heli pad beside the airfield's apron.</summary>
     public static readonly Vector3 HeliPad = new(420f, 0f, -700f);
 
-    /// <summary>The garage at the suburbs' north-east corner, its door facing the street to its west.</summary>
-    public static readonly Vector3 Garage = new(-400f, 0f, -170f);
+    /// <summary>The garage on the suburbs' east side, open to the street on its west.</summary>
+    public static readonly Vector3 Garage = new(-398f, 0f, -262f);
 
     /// <summary>The railway's line, west to east, and where its two stations stand on it.</summary>
     public const float RailwayZ = 1000f, RailwayWest = -1000f, RailwayEast = 1050f;
