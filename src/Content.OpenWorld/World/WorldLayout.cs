@@ -56,7 +56,7 @@ public static class WorldLayout
     public const float RunwayLength = 900f, RunwayWidth = 36f;
 
     /// <summary>The heli pad beside the airfield's apron.</summary>
-    public static readonly Vector3 HeliPad = new(420f, 0f, -700f);
+    public static readonly Vector3 HeliPad = new(455f, 0f, -702f);
 
     /// <summary>The garage on the suburbs' east side, open to the street on its west.</summary>
     public static readonly Vector3 Garage = new(-398f, 0f, -262f);
