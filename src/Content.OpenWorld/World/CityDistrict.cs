@@ -79,7 +79,10 @@ internal static class CityDistrict
     {
         cells.Box(foot, size, wall, standIn: true);
         int seed = (int)MathF.Round(foot.X * 7f) * 31 + (int)MathF.Round(foot.Z * 13f);
-        cells.Solid(foot, FacadeMesh.Build(size, wall, seed), Matrix4x4.CreateTranslation(foot), Color.White);
+        // The facade lies flat on the walls, so the walls' own shadows do for it.
+        Matrix4x4 place = Matrix4x4.CreateTranslation(foot);
+        foreach (MeshPart part in FacadeMesh.Parts(size, wall, seed))
+            cells.Flat(foot, part.Mesh, part.Placement * place, part.Color);
         cells.Box(foot + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), Color.Lerp(wall, Color.Black, 0.25f), collide: false);
     }
 

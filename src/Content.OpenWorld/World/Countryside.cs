@@ -79,24 +79,28 @@ internal static class Countryside
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // Rows of crop 4 m wide across the field, each a strip of quads that follows the ground, and a hedge round it.
+    // Rows of crop 4 m wide across the field, each a strip of quads that follows the ground, in two colours by turns,
+    // and a hedge round it.
     private static void Field(WorldCells cells, Terrain ground, Vector2 min, Vector2 max, Color a, Color b)
     {
         const float step = 8f, row = 4f;
-        var shapes = new ShapeBuilder();
+        var rows = new[] { new ShapeBuilder(), new ShapeBuilder() };
         int k = 0;
         for (float x = min.X; x < max.X - 0.1f; x += row, k++)
         {
             for (float z = min.Y; z < max.Y - 0.1f; z += step)
             {
                 float x1 = MathF.Min(x + row, max.X), z1 = MathF.Min(z + step, max.Y);
-                shapes.Polygon([On(ground, x, z), On(ground, x, z1), On(ground, x1, z1), On(ground, x1, z)], Vector3.UnitY, k % 2 == 0 ? a : b);
+                rows[k % 2].Polygon([On(ground, x, z), On(ground, x, z1), On(ground, x1, z1), On(ground, x1, z)], Vector3.UnitY, Color.White);
             }
         }
         Vector3 middle = On(ground, (min.X + max.X) * 0.5f, (min.Y + max.Y) * 0.5f);
-        Mesh mesh = shapes.Build("Field");
-        cells.Flat(middle, mesh, Matrix4x4.Identity, Color.White);
-        cells.StandIn(middle, mesh, Matrix4x4.Identity, Color.White);
+        for (int i = 0; i < 2; i++)
+        {
+            Mesh mesh = rows[i].Build("Field");
+            cells.Flat(middle, mesh, Matrix4x4.Identity, i == 0 ? a : b);
+            cells.StandIn(middle, mesh, Matrix4x4.Identity, i == 0 ? a : b);
+        }
         var hedge = Color.FromBytes(58, 96, 46);
         for (float x = min.X; x < max.X; x += 10f)
         {

@@ -19,7 +19,7 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 /// The location "Open World": 2.4 km of ground laid out by <see cref="WorldLayout"/>, with one road network for the
 /// traffic, the map and route finding, under a day sky with sun, cloud and haze. Everything that stands on the
 /// ground is built into streamed cells, drawn in full near the camera and as stand-ins farther out. The player starts
-/// on foot in the city at the door of a parked saloon (aim at it and press F); the ranch's horses wait in its yard.
+/// on foot in the city beside a parked saloon (aim at it and press F); the ranch's horses wait in its yard.
 /// </summary>
 public static class OpenWorldScene
 {
@@ -27,22 +27,23 @@ public static class OpenWorldScene
     public const string Name = "Open World";
 
     /// <summary>How near the player a cell's colliders and props are active, metres.</summary>
-    public const float LoadDistance = 220f;
+    public const float LoadDistance = 200f;
 
     /// <summary>How near the camera cells are drawn in full and at all at a draw distance of 1, metres.</summary>
-    public const float DetailDistance = 300f, ViewDistance = 1100f;
+    public const float DetailDistance = 220f, ViewDistance = 1100f;
 
-    /// <summary>How far traffic and parked vehicles are drawn at a draw distance of 1, metres.</summary>
-    public const float VehicleDistance = 220f;
+    /// <summary>How far vehicles and the traffic lights are drawn at a draw distance of 1, metres.</summary>
+    public const float VehicleDistance = 160f, LightsDistance = 110f;
 
-    /// <summary>Where the player starts, beside the saloon's door and facing it (south).</summary>
-    public static Vector3 PlayerStart => WorldVehicles.StartCar + new Vector3(-0.2f, 0f, 2.6f);
+    /// <summary>Where the player starts: on the pavement beside the saloon, facing it (north, as the camera starts).</summary>
+    public static Vector3 PlayerStart => WorldVehicles.StartCar + new Vector3(0f, 0f, -2.8f);
 
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
     {
         Managers(world);
         DowntownEnemies.PrepareLayers(world);
+        WorldLayers.Define();
         SceneParts.Daylight(world, fogStart: 260f, fogEnd: ViewDistance, sunPitch: 46f, sunYaw: 30f);
         WorldRoads roads = WorldRoads.Lay(WorldLand.NaturalHeight);
         Terrain ground = WorldLand.Build(world, roads);
@@ -65,7 +66,7 @@ public static class OpenWorldScene
         RanchLand.Furnish(world, ground);
 
         Vector3 start = PlayerStart with { Y = ground.SampleHeight(PlayerStart) };
-        DowntownPlayer.Spawn(world, start, yaw: 180f);
+        DowntownPlayer.Spawn(world, start, yaw: 0f);
         SceneObject hud = LevelHud.Build(world);
         SceneObject? touch = MobileControls.Build(world);
         LevelScreens.Build(world);
@@ -76,7 +77,7 @@ public static class OpenWorldScene
         streamer.Refresh(start);
     }
 
-    // The chase camera for the road vehicles, a far clip past the view distance, and vehicles drawn only near.
+    // The chase camera for the road vehicles, a far clip past the view distance, and vehicles and lights drawn only near.
     private static void Camera(World world)
     {
         Ranfold.TPSCamera rig = world.FindObjectOfType<Ranfold.TPSCamera>()!;
@@ -84,6 +85,7 @@ public static class OpenWorldScene
         camera.FarClip = ViewDistance * 1.6f;
         var distances = new float[CullDistances.LayerCount];
         distances[GameLayers.Vehicle] = VehicleDistance;
+        distances[WorldLayers.StreetFurniture] = LightsDistance;
         camera.SetLayerCullDistances(distances);
         ChaseCamera chase = world.CreateObject("Chase camera").AddComponent<ChaseCamera>();
         chase.Camera = camera;

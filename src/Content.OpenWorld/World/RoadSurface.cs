@@ -133,6 +133,7 @@ internal static class RoadSurface
             var right = new Vector3(along.Z, 0f, -along.X);
             TrafficLight light = TrafficLightModel.Build(signals.World, end + right * 4.6f + along * 0.5f, along);
             lane.Signal = light;
+            WorldLayers.Put(light.SceneObject, WorldLayers.StreetFurniture);
             signal.Add(MathF.Abs(along.Z) > MathF.Abs(along.X) ? 0 : 1, light);
             cells.Hold(light.SceneObject);
             // The stop line across the lane.

@@ -46,6 +46,10 @@ internal static class WorldLand
         }
         var palette = TerrainPalette.Default with { Patchiness = 0.12f };
         Terrain ground = Terrain.Create(world, "Open world ground", field, corner, palette);
+        // Chunks of 256 m, full detail only close by: the land under the city is flat and mostly covered.
+        TerrainRenderer look = ground.GetComponent<TerrainRenderer>()!;
+        look.ChunkCells = 64;
+        look.DetailDistance = 80f;
         return ground;
     }
 
