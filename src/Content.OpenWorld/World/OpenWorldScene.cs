@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Streaming;
 using Engine.Terrain;
-using Quenta.Core;
 using Ranfold.Content.Interface.Hud;
 using Ranfold.Content.Interface.Mobile;
 using Ranfold.Content.Interface.Screens;
@@ -41,7 +40,7 @@ public static class OpenWorldScene
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
     {
-        Managers(world);
+        SceneManagers.Add(world);
         DowntownEnemies.PrepareLayers(world);
         WorldLayers.Define();
         SceneParts.Daylight(world, fogStart: 260f, fogEnd: ViewDistance, sunPitch: 46f, sunYaw: 30f);
@@ -89,14 +88,5 @@ public static class OpenWorldScene
         camera.SetLayerCullDistances(distances);
         ChaseCamera chase = world.CreateObject("Chase camera").AddComponent<ChaseCamera>();
         chase.Camera = camera;
-    }
-
-    private static void Managers(World world)
-    {
-        if (world.FindObjectOfType<ApplicationManager>() is null)
-            world.CreateObject("Application").AddComponent<ApplicationManager>();
-        SceneObject game = world.CreateObject("Game");
-        game.AddComponent<Ranfold.GameManager>();
-        game.AddComponent<DesiredFrameRate>();
     }
 }
