@@ -12,7 +12,7 @@ namespace Bench;
 /// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the engaged crowd
 /// (<c>crowd-frames [frames] [enemies]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
-/// (<c>fight [seeds]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
+/// (<c>fight [seeds]</c>), pictures of the open world (<c>open-world-views DIR</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
 /// <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
@@ -38,6 +38,11 @@ public static class Program
         {
             string[] scenes = args.Length > 2 ? args[2..] : ["Downtown", "Home"];
             Console.Write(SceneFrameBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, scenes));
+            return 0;
+        }
+        if (args.Length > 1 && args[0] == OpenWorldViews.Command)
+        {
+            OpenWorldViews.Run(args[1]);
             return 0;
         }
         if (args.Length > 0 && args[0] == "city-frames")
