@@ -133,11 +133,26 @@ internal static class RoadSurface
             var right = new Vector3(along.Z, 0f, -along.X);
             TrafficLight light = TrafficLightModel.Build(signals.World, end + right * 4.6f + along * 0.5f, along);
             lane.Signal = light;
+            MergePost(cells, light.SceneObject);
             WorldLayers.Put(light.SceneObject, WorldLayers.StreetFurniture);
             signal.Add(MathF.Abs(along.Z) > MathF.Abs(along.X) ? 0 : 1, light);
             cells.Hold(light.SceneObject);
             // The stop line across the lane.
             cells.Flat(end, Quad, Strip(end - right * 1.7f, end + right * 1.7f, 0.4f, Lift + 0.014f), Paint);
+        }
+    }
+
+    // The pole and the housing never change, so they join the cell's mesh; only the lamps stay apart, to glow.
+    private static void MergePost(WorldCells cells, SceneObject light)
+    {
+        for (int i = light.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Transform part = light.Transform.GetChild(i);
+            if (part.SceneObject.GetComponent<MeshRenderer>() is { IsStatic: true, Mesh: { } mesh, Material: { } material } renderer)
+            {
+                cells.Solid(part.Position, mesh, part.LocalToWorld, material.Color);
+                light.World.DestroyImmediately(renderer.SceneObject);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class WorldStreamerTests
             Streamer.LoadDistance = 150f;
             Streamer.DetailDistance = 250f;
             Streamer.ViewDistance = 600f;
+            Streamer.LoadsPerFrame = int.MaxValue;
             for (int i = 0; i < count; i++)
             {
                 var cell = new StreamingCell($"Cell {i}", new Vector2(i * 100f, -50f), new Vector2(i * 100f + 100f, 50f));
@@ -119,6 +121,28 @@ public sealed class WorldStreamerTests
         row.Focus.Position = new Vector3(45f, 0f, 0f);
         row.Scene.Host.Step(1);
         Assert.False(row[2].IsLoaded);
+    }
+
+    [Fact]
+    public void ARowOfCellsComingIntoReach_LoadsAFewAFrame_WhileWhatIsDrawnChangesAtOnce()
+    {
+        using var row = new Row(10);
+        row.Scene.Host.Step(1);
+        Assert.Equal(2, row.Streamer.Cells.Count(c => c.IsLoaded));
+        row.Streamer.LoadsPerFrame = 1;
+
+        // From x = 550 cells 3 to 7 are in reach: five to load and two to let go, one a frame.
+        row.Focus.Position = new Vector3(550f, 0f, 0f);
+        row.Scene.Host.Step(1);
+        Assert.Equal(CellLook.Detail, row[5].Look);
+        Assert.Equal(CellLook.StandIn, row[0].Look);
+        int changed = row.Streamer.Cells.Count(c => c.IsLoaded != (c.DistanceTo(row.Focus.Position) <= 150f));
+        Assert.Equal(6, changed);
+        row.Scene.Host.Step(6);
+        Assert.Equal([false, false, false, true, true, true, true, true, false], row.Streamer.Cells.Take(9).Select(c => c.IsLoaded));
+
+        row.Streamer.Refresh(new Vector3(50f, 0f, 0f));
+        Assert.Equal([true, true, true, false, false, false, false, false], row.Streamer.Cells.Take(8).Select(c => c.IsLoaded));
     }
 
     [Theory]
