@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -31,8 +32,8 @@ public static class OpenWorldScene
     /// <summary>How near the camera cells are drawn in full and at all at a draw distance of 1, metres.</summary>
     public const float DetailDistance = 220f, ViewDistance = 1100f;
 
-    /// <summary>How far vehicles and the traffic lights are drawn at a draw distance of 1, metres.</summary>
-    public const float VehicleDistance = 160f, LightsDistance = 110f;
+    /// <summary>How far the looks of vehicles, horses and traffic lights are drawn at a draw distance of 1, metres.</summary>
+    public const float NearDistance = 160f;
 
     /// <summary>Where the player starts: on the pavement beside the saloon, facing it (north, as the camera starts).</summary>
     public static Vector3 PlayerStart => WorldVehicles.StartCar + new Vector3(0f, 0f, -2.8f);
@@ -73,18 +74,21 @@ public static class OpenWorldScene
         RanchRides.Build(world, ground, hud, touch);
         WorldVehicles.Park(world, ground, network);
         WorldVehicles.Traffic(world, network);
+        foreach (CarController vehicle in network.Cars)
+            WorldLayers.DrawNear(vehicle.SceneObject);
+        foreach (string horse in (ReadOnlySpan<string>)[RanchRides.MountName, RanchRides.LocomotionName, RanchRides.GrazingName])
+            WorldLayers.DrawNear(world.FindObject(horse)!);
         streamer.Refresh(start);
     }
 
-    // The chase camera for the road vehicles, a far clip past the view distance, and vehicles and lights drawn only near.
+    // The chase camera for the road vehicles, a far clip past the view distance, and small looks drawn only near.
     private static void Camera(World world)
     {
         Ranfold.TPSCamera rig = world.FindObjectOfType<Ranfold.TPSCamera>()!;
         Camera camera = rig.cameraTransform!.SceneObject.GetComponent<Camera>()!;
-        camera.FarClip = ViewDistance * 1.6f;
+        camera.FarClip = ViewDistance * 1.1f;
         var distances = new float[CullDistances.LayerCount];
-        distances[GameLayers.Vehicle] = VehicleDistance;
-        distances[WorldLayers.StreetFurniture] = LightsDistance;
+        distances[WorldLayers.NearDetail] = NearDistance;
         camera.SetLayerCullDistances(distances);
         ChaseCamera chase = world.CreateObject("Chase camera").AddComponent<ChaseCamera>();
         chase.Camera = camera;

@@ -134,7 +134,7 @@ internal static class RoadSurface
             TrafficLight light = TrafficLightModel.Build(signals.World, end + right * 4.6f + along * 0.5f, along);
             lane.Signal = light;
             MergePost(cells, light.SceneObject);
-            WorldLayers.Put(light.SceneObject, WorldLayers.StreetFurniture);
+            WorldLayers.DrawNear(light.SceneObject);
             signal.Add(MathF.Abs(along.Z) > MathF.Abs(along.X) ? 0 : 1, light);
             cells.Hold(light.SceneObject);
             // The stop line across the lane.
