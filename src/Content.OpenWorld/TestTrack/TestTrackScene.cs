@@ -5,6 +5,7 @@ using Engine;
 using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
+using Quenta.Core;
 using Ranfold.Content.Interface.Hud;
 using Ranfold.Content.Interface.Mobile;
 using Ranfold.Content.Interface.Screens;
@@ -43,7 +44,7 @@ public static class TestTrackScene
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
     {
-        SceneManagers.Add(world);
+        Managers(world);
         SceneParts.Daylight(world, fogStart: 160f, fogEnd: 520f, sunPitch: 50f, sunYaw: 35f);
         Ground(world);
         TrafficNetwork network = TestTrackRoads.Build(world);
@@ -95,5 +96,14 @@ public static class TestTrackScene
         BoxCollider solid = ground.AddComponent<BoxCollider>();
         solid.Size = new Vector3(900f, 1f, 900f);
         solid.Center = new Vector3(0f, -0.5f, 0f);
+    }
+
+    private static void Managers(World world)
+    {
+        if (world.FindObjectOfType<ApplicationManager>() is null)
+            world.CreateObject("Application").AddComponent<ApplicationManager>();
+        SceneObject game = world.CreateObject("Game");
+        game.AddComponent<Ranfold.GameManager>();
+        game.AddComponent<DesiredFrameRate>();
     }
 }
