@@ -82,7 +82,7 @@ internal static class CityDistrict
         // The facade lies flat on the walls, so the walls' own shadows do for it.
         Matrix4x4 place = Matrix4x4.CreateTranslation(foot);
         foreach (MeshPart part in FacadeMesh.Parts(size, wall, seed))
-            cells.Flat(foot, part.Mesh, part.Placement * place, part.Color);
+            cells.Facade(foot, part.Mesh, part.Placement * place, part.Color);
         cells.Box(foot + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), Color.Lerp(wall, Color.Black, 0.25f), collide: false);
     }
 

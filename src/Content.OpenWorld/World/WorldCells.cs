@@ -12,10 +12,11 @@ using Engine.Streaming;
 namespace Ranfold.Content.OpenWorld.WorldMap;
 
 /// <summary>
-/// Gathers what the open world's districts place into square cells of the ground, each built into at most three
-/// meshes (its full pieces that cast shadows, its flat ones that do not, and its cheap stand-in for the distance) and
-/// one object holding its colliders and props; <see cref="Finish"/> hands the cells to a <see cref="WorldStreamer"/>,
-/// which loads them and picks what is drawn by distance. A piece belongs to the cell under the point it is placed by.
+/// Gathers what the open world's districts place into square cells of the ground, each built into at most four
+/// meshes (its full pieces that cast shadows, its flat ones that do not, its facades, and its cheap stand-in for the
+/// distance) and one object holding its colliders and props; <see cref="Finish"/> hands the cells to a
+/// <see cref="WorldStreamer"/>, which loads them and picks what is drawn by distance. A piece belongs to the cell under
+/// the point it is placed by.
 /// </summary>
 internal sealed class WorldCells
 {
@@ -40,6 +41,12 @@ internal sealed class WorldCells
 
     /// <summary>A full piece that casts no shadow (paving, paint, water).</summary>
     public void Flat(Vector3 at, Mesh mesh, Matrix4x4 placement, Color color) => CellAt(at).Flat.Add(new MeshPart(mesh, placement, color));
+
+    /// <summary>
+    /// A full piece laid on a wall (windows, ledges): drawn only as near as <see cref="WorldLayers.NearDetail"/> is, past
+    /// which the plain walls do, and where depth is too coarse to keep it off the wall.
+    /// </summary>
+    public void Facade(Vector3 at, Mesh mesh, Matrix4x4 placement, Color color) => CellAt(at).Facade.Add(new MeshPart(mesh, placement, color));
 
     /// <summary>A piece of the cell's stand-in.</summary>
     public void StandIn(Vector3 at, Mesh mesh, Matrix4x4 placement, Color color) => CellAt(at).StandIn.Add(new MeshPart(mesh, placement, color));
@@ -83,6 +90,11 @@ internal sealed class WorldCells
                 streamed.AddDetail(solid);
             if (Renderer(name + " flat", cell.Flat, shadows: false) is { } flat)
                 streamed.AddDetail(flat);
+            if (Renderer(name + " facades", cell.Facade, shadows: false) is { } facades)
+            {
+                facades.SceneObject.Layer = WorldLayers.NearDetail;
+                streamed.AddDetail(facades);
+            }
             if (Renderer(name + " stand-in", cell.StandIn, shadows: false) is { } standIn)
                 streamed.AddStandIn(standIn);
             if (cell.Held is { } held)
@@ -117,6 +129,8 @@ internal sealed class WorldCells
         public List<MeshPart> Solid { get; } = new();
 
         public List<MeshPart> Flat { get; } = new();
+
+        public List<MeshPart> Facade { get; } = new();
 
         public List<MeshPart> StandIn { get; } = new();
 
