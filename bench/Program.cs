@@ -12,7 +12,8 @@ namespace Bench;
 /// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the engaged crowd
 /// (<c>crowd-frames [frames] [enemies]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
-/// (<c>fight [seeds]</c>), pictures of the open world (<c>open-world-views DIR</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
+/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), pictures of the open world
+/// (<c>open-world-views DIR</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
 /// <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
@@ -29,6 +30,8 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == Fight.FightCommand.Name)
             return Fight.FightCommand.Run(args);
+        if (args.Length > 0 && args[0] == Look.LookCommand.Name)
+            return Look.LookCommand.Run(args);
         if (args.Length > 0 && args[0] == EngagedCrowdProbe.Command)
         {
             EngagedCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, args.Length > 2 ? Number(args[2]) : 150);

@@ -74,7 +74,7 @@ internal sealed class FightBot
     /// <summary>What the bot is doing, for the trace; worked out only when asked.</summary>
     public string State => hideAt is not null ? "cover"
         : engaged is { IsDestroyed: false } target && !downed.Contains(target) && Now - lastSeen < 1.5f
-            ? $"engage {target.SceneObject.Name} at {Vector3.Distance(target.Transform.Position, Player.Transform.Position):F0}"
+            ? $"engage {target.SceneObject.Name} at {Vector3.Distance(target.Transform.Position, Player.Transform.Position):F0} {target.Transform.Position}"
             : $"advance to {waypoint}";
 
     /// <summary>The metres of the route behind the bot, counted to its nearest point past the last waypoint reached.</summary>

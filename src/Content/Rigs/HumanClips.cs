@@ -37,13 +37,15 @@ internal static class HumanClips
     public static readonly AnimationClip CrouchLeft = Steps("CrouchLeft", 0.9f, HumanGait.CrouchWalk with { Stride = 3.2f }, (g, p, t) => g.Sideways(p, t, right: false));
     public static readonly AnimationClip CrouchRight = Steps("CrouchRight", 0.9f, HumanGait.CrouchWalk with { Stride = 3.2f }, (g, p, t) => g.Sideways(p, t, right: true));
 
+    // Down on the right knee, the left foot planted ahead: a crouch that reads from behind the shoulder as well as
+    // from the side.
     public static readonly AnimationClip CrouchIdle = Pose.Bake(Body, "CrouchIdle", 2.5f, true, (t, p) =>
     {
         float breathe = Wave.Sin(t);
-        Pelvis(p, new Vector3(0f, -0.3f + 0.005f * breathe, 0f), pitch: 5f);
-        Leg(p, left: true, 62f, 95f, spread: 6f);
-        Leg(p, left: false, 58f, 95f, spread: 6f);
-        Back(p, 12f + 1.5f * breathe);
+        Pelvis(p, new Vector3(0f, -0.4f + 0.005f * breathe, 0f), pitch: 6f);
+        Leg(p, left: true, 85f, 85f, spread: 8f);
+        Leg(p, left: false, -8f, 100f, spread: 4f, toes: 60f);
+        Back(p, 10f + 1.5f * breathe);
         Arm(p, left: true, 20f, 6f, 40f);
         Arm(p, left: false, 20f, 6f, 40f);
         Look(p, -10f);

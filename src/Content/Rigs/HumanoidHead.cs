@@ -28,9 +28,9 @@ internal static class HumanoidHead
         {
             // The helmet: a dome over the skull and a rim that shades the brow.
             Color shell = ClothPattern.Scale(look.Top, 0.85f);
-            m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.108f, 0.082f, 0.122f) * Matrix4x4.CreateTranslation(0f, 0.178f, 0.004f) * size,
+            m.Lathe(FigureProfiles.Ball, Matrix4x4.CreateScale(0.116f, 0.088f, 0.13f) * Matrix4x4.CreateTranslation(0f, 0.178f, 0.004f) * size,
                 p => ClothPattern.Camouflage(shell, p * 2f));
-            Cap(m, size, new(0f, 0.15f, 0.004f), new(0.118f, 0.014f, 0.132f), ClothPattern.Scale(shell, 0.8f));
+            Cap(m, size, new(0f, 0.15f, 0.004f), new(0.128f, 0.016f, 0.142f), ClothPattern.Scale(shell, 0.8f));
             Part(m, size, new(0f, 0.14f, -0.06f), new(0.08f, 0.05f, 0.05f), look.Hair);
             return;
         }

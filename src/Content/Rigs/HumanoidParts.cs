@@ -103,6 +103,8 @@ internal static class HumanoidParts
             Matrix4x4.CreateScale(1.02f, 1f, 0.7f), p => ClothPattern.Mottle(p * 0.8f + seed) > 2f ? pouch : vest);
         foreach (float x in new[] { -0.08f, 0f, 0.08f })
             m.Bead(new Vector3(x, 0.02f, 0.135f), new Vector3(0.034f, 0.045f, 0.024f), pouch);
+        // A pack on the back squares the silhouette off from behind and from the side.
+        m.Bead(new Vector3(0f, 0.1f, -0.16f), new Vector3(0.13f, 0.16f, 0.075f), pouch);
     }
 
     private static Color OpenFront(Vector3 p, HumanoidLook look, Func<Vector3, Color> cloth) =>

@@ -13,9 +13,10 @@ internal static class SceneParts
 {
     /// <summary>
     /// What every level starts with: its navigation surface, baked on load from the default layer (first, so the
-    /// surface is there when the agents start), and the application, game and frame-rate managers.
+    /// surface is there when the agents start), and the application, game and frame-rate managers. Gives back the
+    /// navigation baker, for a level to widen what it bakes.
     /// </summary>
-    public static void LevelBasics(World world)
+    public static NavigationBakeOnLoad LevelBasics(World world)
     {
         NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<NavigationBakeOnLoad>();
         navigation.Settings = new NavigationBakeSettings { CellSize = 0.25f };
@@ -25,6 +26,7 @@ internal static class SceneParts
         SceneObject game = world.CreateObject("Game");
         game.AddComponent<GameManager>();
         game.AddComponent<DesiredFrameRate>();
+        return navigation;
     }
 
     /// <summary>A ground plane of <paramref name="size"/> metres square at height 0.</summary>

@@ -46,6 +46,32 @@ public sealed class DowntownScreensTests
         }
     }
 
+    [Fact]
+    public void AShotFiredOnceTheFinishScreenIsUp_AtTheMiddleOfTheScreen_PressesNothing()
+    {
+        using HeadlessHost host = DowntownLevel.Start();
+        int replays = 0, homes = 0;
+        void OnReplay() => replays++;
+        void OnHome() => homes++;
+        Events.GameReplayRequested += OnReplay;
+        Events.GameLoadHomeSceneRequested += OnHome;
+        try
+        {
+            PlayerBehaviour.GetInstance()!.Die();
+            host.StepSeconds(1.5f);
+            Assert.True(Screen(host, "Finish/Card/Replay").ActiveInHierarchy);
+            // Where the cursor comes back when the player falls.
+            host.Input.ClickAt(host.World.Screen.Size * 0.5f);
+            host.Step(3);
+            Assert.Equal((0, 0), (replays, homes));
+        }
+        finally
+        {
+            Events.GameReplayRequested -= OnReplay;
+            Events.GameLoadHomeSceneRequested -= OnHome;
+        }
+    }
+
     [Theory]
     [InlineData(Key.P)]
     [InlineData(Key.Escape)]

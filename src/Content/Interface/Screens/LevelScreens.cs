@@ -53,12 +53,14 @@ public static class LevelScreens
     {
         Finish finish = Panel<Finish>(canvas, "Finish", 0.6f, 0.15f);
         Veil(finish.Transform, new Color(0.16f, 0.02f, 0.02f, 0.6f));
-        SceneTransform card = Card(finish.Transform, "Card", CardWidth, 430f).Transform;
+        SceneTransform card = Card(finish.Transform, "Card", CardWidth, 450f).Transform;
         Heading(card, "You are down", 36f, CardWidth, UIStyle.TitleFontSize);
         Label(At(card, "Subtitle", 0f, 126f, CardWidth, 40f), "The streets won this time.", UIStyle.BodyFontSize, TextAlignment.MiddleCenter, UIStyle.MutedTextColor);
+        // The buttons sit below the middle of the card, which is the middle of the screen, where the cursor comes back
+        // when the player falls: a shot fired a moment too late then lands between them, not on "Replay".
         float x = (CardWidth - MenuStyle.ButtonWidth) * 0.5f;
-        Button(card, "Replay", x, 210f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: true, finish.OnReplay);
-        Button(card, "Home", x, 302f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, finish.OnLoadHome);
+        Button(card, "Replay", x, 250f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: true, finish.OnReplay);
+        Button(card, "Home", x, 342f, MenuStyle.ButtonWidth, MenuStyle.ButtonHeight, primary: false, finish.OnLoadHome);
     }
 
     // The percentage rides above the end of the fill, which grows from the bar's left edge.

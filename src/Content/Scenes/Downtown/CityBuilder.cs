@@ -47,6 +47,31 @@ internal sealed class CityBuilder
         return o;
     }
 
+    /// <summary>
+    /// A piece of street furniture standing at <paramref name="foot"/>, its front turned <paramref name="yaw"/> degrees
+    /// from +Z, solid in its collider box; a slender piece's box is on a child on the layer that queries pass.
+    /// </summary>
+    public SceneObject Prop(FurniturePiece piece, Vector3 foot, float yaw)
+    {
+        SceneObject o = world.CreateObject(piece.Mesh.Name, root);
+        o.Transform.SetPositionAndRotation(foot, Angles.FromEuler(0f, yaw, 0f));
+        SceneObject solid = o;
+        if (piece.Slender)
+        {
+            solid = world.CreateObject("Solid", o.Transform);
+            solid.Layer = Layers.IgnoreRaycast;
+        }
+        BoxCollider collider = solid.AddComponent<BoxCollider>();
+        collider.Size = piece.ColliderSize;
+        collider.Center = piece.ColliderCentre;
+        collider.Material = piece.Surface;
+        MeshRenderer renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = piece.Mesh;
+        renderer.Material = new Material(piece.Surface.Name, Color.White);
+        renderer.IsStatic = true;
+        return o;
+    }
+
     private Mesh BoxOfSize(Vector3 size)
     {
         if (!boxes.TryGetValue(size, out Mesh? mesh))

@@ -10,7 +10,7 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// <summary>
 /// The streets of Downtown: a three-by-three grid of blocks 30 m square between 12 m streets with sidewalks, the
 /// middle block a paved plaza with cover, alleys through two blocks, buildings of varied heights, parked wrecks,
-/// crates, barriers and lamp posts. Laid out from a fixed seed, so every run builds the same city.
+/// crates and barriers. Laid out from a fixed seed, so every run builds the same city.
 /// </summary>
 internal static class DowntownCity
 {
@@ -139,7 +139,7 @@ internal static class DowntownCity
         }
     }
 
-    // Wrecks parked along the kerbs, crates and barriers for cover, lamp posts at the corners.
+    // Wrecks parked along the kerbs, crates and barriers for cover, lamps at the corners.
     private static void StreetProps(CityBuilder city, EngineRandom random)
     {
         float kerb = Pitch * 0.5f - StreetWidth * 0.5f + SidewalkWidth + 1.2f;
@@ -154,11 +154,11 @@ internal static class DowntownCity
             Wreck(city, spot, alongZ ? 0f : 90f, random);
         }
         // Crates stand in the street that runs along +X of the plaza, in twos for cover, to one side or the other of a
-        // lane down the middle that stays clear to walk.
-        for (int i = 0; i < 6; i++)
+        // lane down the middle that stays clear to walk, and out of the crossings, where cars turn.
+        // The side keeps the kerb in front of each parked car free.
+        (float Z, float Side)[] crateRows = [(-Pitch, 1f), (-27.5f, 1f), (-Pitch * 0.2f, 1f), (Pitch * 0.2f, 1f), (37f, -1f), (Pitch, 1f)];
+        foreach ((float z, float side) in crateRows)
         {
-            float z = -Pitch + i * (Pitch * 0.4f);
-            float side = random.Range(0, 2) == 0 ? -1f : 1f;
             float x = Pitch * 0.5f + side * random.Range(2.2f, 3.5f) - (side > 0f ? 0f : 1.3f);
             city.Block("Crate", new Vector3(x, 0f, z), new Vector3(1.2f, 1.2f, 1.2f), Color.FromBytes(150, 110, 60), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
             city.Block("Crate", new Vector3(x + 1.3f, 0f, z + 0.4f), new Vector3(1f, 1f, 1f), Color.FromBytes(130, 95, 50), CitySurfaces.Concrete, yaw: random.Range(0f, 90f));
@@ -169,7 +169,11 @@ internal static class DowntownCity
         for (int column = -1; column <= 1; column++)
         {
             for (int row = -1; row <= 1; row += 2)
-                LampPost(city, BlockCentre(column, 0) + new Vector3(BlockSize * 0.5f + 1f, 0f, row * (BlockSize * 0.5f + 1f)));
+            {
+                // Their arms reach out over the crossing.
+                Vector3 foot = BlockCentre(column, 0) + new Vector3(BlockSize * 0.5f + 1f, CurbHeight, row * (BlockSize * 0.5f + 1f));
+                DowntownFurniture.Lamp(city, StreetFurniture.CornerLamp, foot, row > 0 ? 45f : 135f);
+            }
         }
     }
 
@@ -207,12 +211,5 @@ internal static class DowntownCity
         city.Block("Wreck", foot + new Vector3(0f, 0.3f, 0f), new Vector3(1.9f, 0.8f, 4.4f), paint, CitySurfaces.Metal, yaw);
         Vector3 cabin = Vector3.Transform(new Vector3(0f, 0f, -0.3f), Angles.FromEuler(0f, yaw, 0f));
         city.Block("Wreck cabin", foot + cabin + new Vector3(0f, 1.1f, 0f), new Vector3(1.7f, 0.6f, 2.2f), Color.Lerp(paint, Color.Black, 0.4f), CitySurfaces.Metal, yaw);
-    }
-
-    private static void LampPost(CityBuilder city, Vector3 foot)
-    {
-        city.Block("Lamp post", foot, new Vector3(0.16f, 5f, 0.16f), Color.FromBytes(55, 58, 62), CitySurfaces.Metal);
-        MeshRenderer head = city.Decoration("Lamp", Meshes.Sphere(0.25f, 10), foot + new Vector3(0f, 5.1f, 0f), Vector3.One, Color.FromBytes(255, 235, 190));
-        head.Material!.Emission = new Color(0.9f, 0.75f, 0.45f);
     }
 }
