@@ -2,6 +2,7 @@ using System;
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using Bench.Downtown;
+using Bench.Driving;
 using Bench.Rendering;
 using Bench.Soak;
 
@@ -9,11 +10,13 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
-/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), the engaged crowd
+/// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), sixty traffic cars and
+/// the player's car on a town of roads (<c>road-traffic-frames [frames] [warm-up seconds]</c>), the engaged crowd
 /// (<c>crowd-frames [frames] [enemies]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
-/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), pictures of the open world
-/// (<c>open-world-views DIR</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
+/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), the pictures of the test track's traffic
+/// (<c>traffic-look [folder]</c>), pictures of the open world (<c>open-world-views DIR</c>), or the long live-play runs
+/// of every scene (<c>soak</c> and <c>monkey</c>, see
 /// <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
@@ -28,10 +31,17 @@ public static class Program
             DowntownCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, traffic: args[0] == DowntownCrowdProbe.TrafficCommand);
             return 0;
         }
+        if (args.Length > 0 && args[0] == RoadTrafficProbe.Command)
+        {
+            RoadTrafficProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, args.Length > 2 ? Number(args[2]) : 60);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == Fight.FightCommand.Name)
             return Fight.FightCommand.Run(args);
         if (args.Length > 0 && args[0] == Look.LookCommand.Name)
             return Look.LookCommand.Run(args);
+        if (args.Length > 0 && args[0] == TrafficLookCommand.Name)
+            return TrafficLookCommand.Run(args);
         if (args.Length > 0 && args[0] == EngagedCrowdProbe.Command)
         {
             EngagedCrowdProbe.Run(args.Length > 1 ? Number(args[1]) : 1200, args.Length > 2 ? Number(args[2]) : 150);

@@ -27,8 +27,7 @@ internal static class RoadVehicles
     {
         CarKind body = kind.Body;
         int wheelCount = kind.IsBike ? 2 : 4;
-        float rideHeight = body.WheelRadius + body.Travel - body.Mass * 9.81f / wheelCount / body.Spring;
-        Vector3 lift = new(0f, rideHeight, 0f);
+        Vector3 lift = new(0f, RideHeight(kind), 0f);
         SceneObject root = world.CreateObject(kind.Name);
         root.Layer = GameLayers.Vehicle;
         root.Transform.SetPositionAndRotation(ground + lift, Angles.FromEuler(0f, yaw, 0f));
@@ -98,6 +97,13 @@ internal static class RoadVehicles
         return car;
     }
 
+    /// <summary>How high a vehicle of <paramref name="kind"/> stands above the road at rest, metres: its wheels on their springs.</summary>
+    public static float RideHeight(RoadVehicleKind kind)
+    {
+        CarKind body = kind.Body;
+        return body.WheelRadius + body.Travel - body.Mass * 9.81f / (kind.IsBike ? 2 : 4) / body.Spring;
+    }
+
     private static void Bike(SceneObject root, CarController car, SceneObject frame)
     {
         BikeLean lean = root.AddComponent<BikeLean>();
@@ -147,9 +153,14 @@ internal static class RoadVehicles
         wheel.SlidingGrip = 0.7f;
         wheel.AntiRoll = body.AntiRoll;
         wheel.Suspension = WheelSuspension.Sphere;
-        // A bike's wheels lean with its frame; a car's are placed where the suspension has them each frame.
+        // A bike's wheels lean with its frame and turn in it; a car's are placed where the suspension has them each frame.
         MeshRenderer look = Look(frame ?? o, "Wheel look", CarModels.Wheel(body), Paintwork);
         if (frame is not null)
+        {
             look.Transform.LocalPosition = new Vector3(0f, body.WheelRadius, z);
+            FrameWheel turning = o.AddComponent<FrameWheel>();
+            turning.Wheel = wheel;
+            turning.Look = look.Transform;
+        }
     }
 }

@@ -10,9 +10,10 @@ using Ranfold.Driving;
 namespace Ranfold.Content.OpenWorld.TestTrack;
 
 /// <summary>
-/// The test track's roads: a loop of 240 × 160 m with a road across it each way, so that it has four T-junctions where
-/// the cross roads give way and a crossroads in the middle with traffic lights. Builds the traffic network, the
-/// tarmac with its markings as one mesh, and the lights.
+/// The test track's roads: a loop of 240 × 160 m with a road across it each way, so that it has three T-junctions
+/// where the cross roads give way and a crossroads in the middle with traffic lights, and a long straight of two lanes
+/// a way running 400 m east from the loop's east side (a fourth crossing, the straight giving way) to a turning point.
+/// Builds the traffic network, the tarmac with its markings as one mesh, and the lights.
 /// </summary>
 internal static class TestTrackRoads
 {
@@ -24,6 +25,12 @@ internal static class TestTrackRoads
 
     /// <summary>The cross roads' speed limit, m/s.</summary>
     public const float CrossLimit = 12f;
+
+    /// <summary>The long straight's speed limit, m/s.</summary>
+    public const float StraightLimit = 24f;
+
+    /// <summary>Where the long straight turns round.</summary>
+    public static readonly Vector3 FarEnd = new(520f, 0f, 0f);
 
     private const float RoadHalfWidth = 4f;
     private static readonly Color Tarmac = Color.FromBytes(58, 60, 64);
@@ -49,6 +56,7 @@ internal static class TestTrackRoads
             roads.AddRoad(loop[i], loop[(i + 1) % loop.Length], LoopLimit);
         foreach (int spoke in (int[])[s, e, n, w])
             roads.AddRoad(spoke, c, CrossLimit, minor: true);
+        roads.AddRoad(e, roads.AddCrossing("Far east", FarEnd), StraightLimit, minor: true, lanes: 2);
 
         SceneObject o = world.CreateObject("Traffic");
         TrafficNetwork network = o.AddComponent<TrafficNetwork>();
@@ -79,16 +87,29 @@ internal static class TestTrackRoads
         {
             (int from, int to) = roads.RoadEnds(r);
             Vector3 a = roads.CrossingAt(from), c = roads.CrossingAt(to);
-            Strip(b, a, c, RoadHalfWidth, RoadHalfWidth, 0.02f, Tarmac);
+            float lanes = roads.HalfWidthOf(r), half = lanes + RoadHalfWidth - roads.LaneOffset * 2f;
+            Strip(b, a, c, half, half, 0.02f, Tarmac);
             Vector3 along = Vector3.Normalize(c - a);
             var right = new Vector3(along.Z, 0f, -along.X);
             float length = Vector3.Distance(a, c);
-            // Dashes down the middle and a line along each edge, clear of the crossings.
-            for (float d = 12f; d + 3f < length - 10f; d += 7f)
-                Strip(b, a + along * d, a + along * (d + 3f), 0.08f, 0.08f, 0.035f, Paint);
+            // Dashes between the lanes (a solid line down the middle of a wider road) and a line along each edge, clear of the crossings.
+            int perWay = roads.LanesOf(r);
+            for (int k = perWay == 1 ? 0 : 1 - perWay; k < perWay; k++)
+            {
+                float offset = k * roads.LaneOffset * 2f;
+                if (k == 0 && perWay > 1)
+                {
+                    Strip(b, a + along * 12f, c - along * 12f, 0.08f, 0.08f, 0.035f, Paint);
+                    continue;
+                }
+                for (float d = 12f; d + 3f < length - 10f; d += 7f)
+                    Strip(b, a + along * d + right * offset, a + along * (d + 3f) + right * offset, 0.08f, 0.08f, 0.035f, Paint);
+            }
             foreach (int side in (ReadOnlySpan<int>)[-1, 1])
-                Strip(b, a + along * 10f + right * side * 3.6f, c - along * 10f + right * side * 3.6f, 0.07f, 0.07f, 0.035f, Paint);
+                Strip(b, a + along * 10f + right * side * lanes, c - along * 10f + right * side * lanes, 0.07f, 0.07f, 0.035f, Paint);
         }
+        // A pad of tarmac where the straight turns round.
+        Strip(b, FarEnd, FarEnd + new Vector3(24f, 0f, 0f), 16f, 16f, 0.02f, Tarmac);
         foreach (TrafficJunction junction in network.Junctions)
         {
             foreach (TrafficLane lane in junction.Approaches)

@@ -1,4 +1,3 @@
-using System;
 using System.Linq;
 using System.Numerics;
 using Engine;
@@ -17,9 +16,10 @@ namespace Ranfold.Content.OpenWorld.TestTrack;
 
 /// <summary>
 /// The scene "Test Track", a proving ground for the road vehicles: the loop of <see cref="TestTrackRoads"/> on open
-/// grass with blocks of buildings inside it and traffic going round. The player starts on foot on the apron south of
-/// the loop at a saloon's door, with a sports car, a pick-up and a motorbike beside it, each ready to take (aim at it
-/// and press F); the chase camera follows whatever the player drives, V swaps to the bonnet view.
+/// grass with blocks of buildings inside it and traffic going round, kept up round the player by a
+/// <see cref="TrafficSpawner"/>. The player starts on foot on the apron south of the loop at a saloon's door, with a
+/// sports car, a pick-up and a motorbike beside it, each ready to take (aim at it and press F); the chase camera
+/// follows whatever the player drives, V swaps to the bonnet view, M opens the map.
 /// </summary>
 public static class TestTrackScene
 {
@@ -32,14 +32,14 @@ public static class TestTrackScene
     /// <summary>Where each vehicle of the line-up stands, facing north, in the order of <see cref="RoadVehicleKinds.All"/>.</summary>
     public static readonly Vector3[] LineUp = [new(-12f, 0f, -96f), new(-5f, 0f, -96f), new(2f, 0f, -96f), new(8f, 0f, -96f)];
 
-    /// <summary>How many traffic cars go round.</summary>
+    /// <summary>How many traffic cars are on the roads when the scene starts.</summary>
     public const int TrafficCount = 10;
 
-    private static readonly Color[] Paints =
-    [
-        Color.FromBytes(168, 32, 30), Color.FromBytes(230, 196, 40), Color.FromBytes(214, 214, 208), Color.FromBytes(30, 60, 140),
-        Color.FromBytes(60, 120, 70), Color.FromBytes(172, 174, 178), Color.FromBytes(30, 30, 34), Color.FromBytes(200, 100, 30),
-    ];
+    /// <summary>How many the spawner keeps on the roads round the player, out of a pool of <see cref="PoolSize"/>.</summary>
+    public const int TrafficDensity = 14;
+
+    /// <summary>The traffic cars made for the scene: those on the roads at the start and those waiting.</summary>
+    public const int PoolSize = 18;
 
     /// <summary>Builds the scene into the active scene.</summary>
     public static void Build(World world)
@@ -56,30 +56,38 @@ public static class TestTrackScene
         Camera(world);
         LineUpVehicles(world, network);
         Traffic(world, network);
+        TestTrackMap.Build(world, network);
     }
 
     private static void LineUpVehicles(World world, TrafficNetwork network)
     {
         RoadVehicleKind[] kinds = RoadVehicleKinds.All;
         for (int i = 0; i < kinds.Length; i++)
-            network.Register(RoadVehicles.Build(world, kinds[i], Paints[i], LineUp[i], 0f));
+            network.Register(RoadVehicles.Build(world, kinds[i], TrafficPool.Paints[i], LineUp[i], 0f));
     }
 
-    // The traffic starts spread over the long lanes, a quarter and then three quarters of the way along, a saloon or a
-    // pick-up in turn.
+    // The traffic starts spread over the loop's long lanes, a quarter and then three quarters of the way along, a
+    // saloon or a pick-up in turn; the rest of the pool waits off the map until the spawner wants them. Buildings
+    // (the default layer) hide a car from the camera.
     private static void Traffic(World world, TrafficNetwork network)
     {
-        TrafficLane[] lanes = network.Lanes.Where(l => l.Length >= 40f).ToArray();
-        for (int k = 0; k < TrafficCount; k++)
+        TrafficSpawner spawner = world.CreateObject("Traffic spawner").AddComponent<TrafficSpawner>();
+        spawner.Network = network;
+        spawner.Count = TrafficDensity;
+        spawner.Radius = 170f;
+        spawner.MinSpawnDistance = 40f;
+        spawner.RetireDistance = 210f;
+        spawner.Sight.Occluders = LayerMask.Of(Layers.Default);
+        TrafficLane[] lanes = network.Lanes.Where(l => l.Length >= 40f && l.Length < 300f).ToArray();
+        for (int k = 0; k < PoolSize; k++)
         {
+            if (k >= TrafficCount)
+            {
+                TrafficPool.Add(world, network, spawner, k, parking: new Vector3(k * 8f, 0f, -400f));
+                continue;
+            }
             TrafficLane lane = lanes[k * 5 % lanes.Length];
-            float along = lane.Length * (k * 5 / lanes.Length % 2 == 0 ? 0.25f : 0.75f);
-            Vector3 at = lane.PointAt(along), direction = lane.DirectionAt(along);
-            float yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
-            RoadVehicleKind kind = k % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
-            CarController car = RoadVehicles.Build(world, kind, Paints[(k + 3) % Paints.Length], at, yaw, network);
-            network.Register(car);
-            car.GetComponent<AIVehicle>()!.PlaceOn(lane);
+            TrafficPool.Add(world, network, spawner, k, lane, lane.Length * (k * 5 / lanes.Length % 2 == 0 ? 0.25f : 0.75f));
         }
     }
 
@@ -92,9 +100,9 @@ public static class TestTrackScene
 
     private static void Ground(World world)
     {
-        SceneObject ground = SceneParts.Ground(world, 900f, Color.FromBytes(92, 128, 66));
+        SceneObject ground = SceneParts.Ground(world, 1400f, Color.FromBytes(92, 128, 66));
         BoxCollider solid = ground.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(900f, 1f, 900f);
+        solid.Size = new Vector3(1400f, 1f, 1400f);
         solid.Center = new Vector3(0f, -0.5f, 0f);
     }
 

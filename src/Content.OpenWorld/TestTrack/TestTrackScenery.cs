@@ -50,6 +50,9 @@ internal static class TestTrackScenery
         b.Polygon([new(-20f, 0.03f, -100f), new(14f, 0.03f, -100f), new(14f, 0.03f, -86f), new(-20f, 0.03f, -86f)], Vector3.UnitY, Color.FromBytes(70, 72, 76));
         for (int i = 0; i < 48; i++)
         {
+            // The long straight leaves the loop eastward through where the twelfth tree would stand.
+            if (i == 12)
+                continue;
             float a = i * 7.5f * Angles.Deg2Rad;
             var at = new Vector3(MathF.Sin(a) * 175f, 0f, MathF.Cos(a) * 125f);
             Tree(b, at, 5f + i % 4);

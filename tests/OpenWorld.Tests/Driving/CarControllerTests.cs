@@ -199,4 +199,27 @@ public sealed class CarControllerTests
             Assert.True(lean * side > 10f, $"lean {lean}°");
         Assert.InRange(Vector3.Dot(bike.Transform.Up, Vector3.UnitY), 0.999f, 1.001f);
     }
+
+    [Fact]
+    public void Motorbike_WheelsRollWithTheRoad_AndTheFrontOneSteers()
+    {
+        using var f = new DrivingFixture();
+        CarController bike = f.Car(RoadVehicleKinds.Motorbike);
+        FrameWheel[] wheels = bike.SceneObject.GetComponentsInChildren<FrameWheel>().OrderByDescending(w => w.Wheel!.Transform.LocalPosition.Z).ToArray();
+        Assert.Equal(2, wheels.Length);
+        Quaternion[] before = wheels.Select(w => w.Look!.LocalRotation).ToArray();
+        f.Drive(bike, new DriveCommand(0.15f, 0f, 0f, false, false), 0.2f);
+
+        // A small step of roll, to read its way round: a wheel rolling forward turns its top toward +Z.
+        for (int i = 0; i < 2; i++)
+        {
+            Vector3 top = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(before[i]) * wheels[i].Look!.LocalRotation);
+            Assert.True(top.Z > 0.01f, $"wheel {i} rolled to {top}");
+        }
+        f.Drive(bike, new DriveCommand(0f, 0f, 1f, false, false), 0.5f);
+        Vector3 front = Vector3.Transform(Vector3.UnitX, wheels[0].Look!.LocalRotation);
+        Vector3 rear = Vector3.Transform(Vector3.UnitX, wheels[1].Look!.LocalRotation);
+        Assert.True(front.Z < -0.1f, $"front axle {front}");
+        Assert.InRange(rear.Z, -0.01f, 0.01f);
+    }
 }

@@ -47,7 +47,8 @@ public sealed class TestTrackTests : IDisposable
                 lightStates.Add(light.State);
         }
 
-        Assert.Equal(TestTrackScene.TrafficCount, travelled.Count);
+        Assert.InRange(travelled.Count, TestTrackScene.TrafficCount, TestTrackScene.TrafficDensity);
+        Assert.Equal(TestTrackScene.TrafficDensity, host.World.FindObjectOfType<TrafficSpawner>()!.ActiveCount);
         Assert.All(travelled, t => Assert.True(t.Value > 150f, $"{t.Key.SceneObject.Name} went only {t.Value} m, on {t.Key.Lane} at {t.Key.Distance}, holding for {t.Key.HoldReason}, at {t.Key.Transform.Position}, speed {t.Key.Controller.Speed} gear {t.Key.Controller.Gear} cmd {t.Key.Controller.Command}"));
         Assert.All(travelled.Keys, car => Assert.Equal(VehicleStatus.AI, car.Status));
         Assert.All(travelled.Keys, car => Assert.Equal(car.Controller.MaxHealth, car.Controller.Health));
@@ -113,6 +114,31 @@ public sealed class TestTrackTests : IDisposable
         Assert.True(chase.HoodView);
         Assert.InRange(behind.Z, 0f, 2f);
         host.Input.Release(Key.W);
+    }
+
+    [Fact]
+    public void TheMap_HoldsTheGameStill_AndClosesOnTheRadarAsItWas()
+    {
+        Ranfold.UI.Radar radar = Ranfold.UI.Radar.GetInstance()!;
+        host.Step(30);
+        Assert.True(radar.SceneObject.ActiveInHierarchy);
+        AIVehicle car = Traffic.First();
+        host.Input.Tap(Key.M);
+        host.Step(2);
+        Vector3 standing = car.Transform.Position;
+        host.Step(60);
+
+        Assert.True(host.World.FindObjectOfType<MapView>()!.IsOpen);
+        Assert.Equal(standing, car.Transform.Position);
+        host.Input.Tap(Key.Escape);
+        host.Step(2);
+        Assert.False(host.World.FindObjectOfType<MapView>()!.IsOpen);
+        Assert.False(Ranfold.GameManager.IsGamePaused);
+        Assert.Same(radar, Ranfold.UI.Radar.GetInstance());
+        Assert.True(radar.SceneObject.ActiveInHierarchy);
+        host.Step(30);
+        Assert.NotEqual(standing, car.Transform.Position);
+        Assert.Empty(host.CapturedLog.Faults);
     }
 
     [Fact]

@@ -106,20 +106,61 @@ public sealed class TrafficTests : IDisposable
     {
         CarController major = CarOn(FromWest, FromWest.Length - 40f);
         CarController minor = CarOn(FromSouth, FromSouth.Length - 12f);
-        AIVehicle waiting = minor.GetComponent<AIVehicle>()!;
+        AIVehicle waiting = minor.GetComponent<AIVehicle>()!, coming = major.GetComponent<AIVehicle>()!;
         bool gaveWay = false;
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 60 * 8 && (coming.Lane == FromWest || coming.Lane!.Through is not null); i++)
         {
             f.Host.Step(1);
             gaveWay |= waiting.HoldReason == "give way";
+            Assert.Same(FromSouth, waiting.Lane);
         }
 
         Assert.True(gaveWay);
-        Assert.Same(FromSouth, waiting.Lane);
         f.Host.Step(60 * 10);
         Assert.NotSame(FromSouth, waiting.Lane);
         Assert.Equal(major.MaxHealth, major.Health);
         Assert.Equal(minor.MaxHealth, minor.Health);
+    }
+
+    [Theory]
+    [InlineData("West to Middle via Middle to Middle to South", "East to Middle via Middle to Middle to South", true)]
+    [InlineData("West to Middle via Middle to Middle to East", "East to Middle via Middle to Middle to West", false)]
+    [InlineData("West to Middle via Middle to Middle to South", "East to Middle via Middle to Middle to West", false)]
+    [InlineData("East to Middle via Middle to Middle to South", "West to Middle via Middle to Middle to East", true)]
+    [InlineData("South to Middle via Middle to Middle to West", "West to Middle via Middle to Middle to East", true)]
+    [InlineData("West to Middle via Middle to Middle to East", "West to Middle via Middle to Middle to South", false)]
+    public void WaysThroughTheCrossing_MeetWhenTheyMergeOrCross_NotWhenTheyPassOrQueue(string a, string b, bool meet)
+    {
+        TrafficLane Way(string name) => network.Lanes.Single(l => l.Name == name);
+        TrafficJunction junction = FromWest.EndsAt!;
+
+        Assert.Equal(meet, junction.Conflict(Way(a), Way(b)));
+        Assert.Equal(meet, junction.Conflict(Way(b), Way(a)));
+    }
+
+    [Fact]
+    public void TwoCarsTurningIntoTheSameRoad_TheSecondWaitsForTheFirst_AndNeitherIsHurt()
+    {
+        light.Show(SignalState.Green);
+        TrafficLane fromEast = network.Lanes.Single(l => l.Name == "East to Middle");
+        AIVehicle Turning(TrafficLane lane, string way, float toEnd)
+        {
+            AIVehicle car = CarOn(lane, lane.Length - toEnd).GetComponent<AIVehicle>()!;
+            Assert.True(car.Plan(network.Lanes.Single(l => l.Name == way)));
+            return car;
+        }
+        AIVehicle right = Turning(FromWest, "West to Middle via Middle to Middle to South", 30f);
+        AIVehicle left = Turning(fromEast, "East to Middle via Middle to Middle to South", 32f);
+        bool waited = false;
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            f.Host.Step(1);
+            waited |= right.HoldReason == "give way" || left.HoldReason == "give way";
+        }
+
+        Assert.True(waited, "both went at once");
+        Assert.All(new[] { right, left }, car => Assert.Equal("Middle to South", car.Lane!.Name));
+        Assert.All(new[] { right, left }, car => Assert.Equal(car.Controller.MaxHealth, car.Controller.Health));
     }
 
     [Fact]

@@ -161,6 +161,9 @@ public sealed partial class CarController : Base
     /// <summary>Takes <paramref name="amount"/> of health off, as a hit other than a contact would (never below 0).</summary>
     public void Damage(float amount) => Health = Math.Clamp(Health - amount, 0f, MaxHealth);
 
+    /// <summary>Back to <see cref="MaxHealth"/>: for a car that is used again as a new one, as the traffic's pool does.</summary>
+    public void Repair() => Health = MaxHealth;
+
     /// <inheritdoc />
     protected override void OnWake()
     {

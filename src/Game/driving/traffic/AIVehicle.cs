@@ -10,15 +10,19 @@ namespace Ranfold.Driving;
 /// <summary>
 /// The traffic driver of a car: it follows the lanes of its <see cref="TrafficNetwork"/>, taking a lane at random
 /// where one leads to several, at the lane's speed and slower in bends; keeps its distance to the car ahead and to
-/// the player on foot; stops at red (and at amber when it can) and where it must give way; and, when pushed off its
-/// lane or stuck, finds its way back. It drives through the <see cref="CarController"/> on the same object and lets go
+/// the player on foot; stops at red (and at amber when it can) and where it must give way; on a road of several lanes
+/// a way, overtakes a slower car by the lane beside it and moves back toward the kerb once that lane is clear; and,
+/// when pushed off its lane or stuck, finds its way back. It drives through the <see cref="CarController"/> on the same object and lets go
 /// of it when switched off or when the player takes the car.
 /// </summary>
 [RunOrder(FrameOrder.VehiclesAndAI)]
-public sealed class AIVehicle : Base
+public sealed partial class AIVehicle : Base
 {
     // Comfortable braking, m/s², for stopping at lines and behind cars.
     private const float Deceleration = 4.5f;
+
+    // The speed a car giving way comes up to its line at, m/s.
+    private const float GiveWaySpeed = 3f;
 
     // Metres from a car's middle to its front bumper, and a whole car.
     private const float HalfLength = 2.3f;
@@ -30,8 +34,18 @@ public sealed class AIVehicle : Base
 
     private readonly Vector3[] path = new Vector3[21];
 
+    // Seconds between looks for a lane change, and how long a change is signalled and steered wide.
+    private const float ChangeLook = 0.5f;
+    private const float ChangeRest = 6f;
+    private const float ChangeSeconds = 2.5f;
+
     private TrafficLane? next;
     private TrafficJunction? inside;
+    private TrafficJunction? waitingAt;
+    private float aheadSpeed;
+    private float changeWait;
+    private float changing;
+    private int changeSide;
     private float stuckTime;
     private float reverseTime;
 
@@ -72,6 +86,8 @@ public sealed class AIVehicle : Base
         {
             if (Lane is null)
                 return 0;
+            if (changing > 0f)
+                return changeSide;
             if (Lane.Through is not null || Lane.Points.Length > 2)
                 return TurnOf(Lane);
             return next is not null && Lane.Length - Distance < 35f ? TurnOf(next) : 0;
@@ -96,12 +112,38 @@ public sealed class AIVehicle : Base
     /// <summary>Puts the car on <paramref name="lane"/> (it drives from where it stands, toward the lane).</summary>
     public void PlaceOn(TrafficLane lane)
     {
+        stuckTime = 0f;
+        reverseTime = 0f;
+        changing = 0f;
+        changeWait = 0f;
         Move(lane);
         Distance = lane.Project(Transform.Position, out _);
     }
 
+    /// <summary>
+    /// Takes <paramref name="way"/>, one of the lanes the car's lane leads to, at its end instead of one picked at
+    /// random (a car sent somewhere by a mission); false, changing nothing, when the lane does not lead there.
+    /// </summary>
+    public bool Plan(TrafficLane way)
+    {
+        if (Lane is null || !Contains(Lane.Next, way) || inside is not null)
+            return false;
+        next = way;
+        return true;
+    }
+
     /// <inheritdoc />
     protected override void OnWake() => Controller = GetComponent<CarController>()!;
+
+    private static bool Contains(IReadOnlyList<TrafficLane> lanes, TrafficLane lane)
+    {
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            if (lanes[i] == lane)
+                return true;
+        }
+        return false;
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -152,7 +194,8 @@ public sealed class AIVehicle : Base
         TrafficLane lane = Lane!;
         float speed = Controller.ForwardSpeed;
         float dt = Time.DeltaTime;
-        Vector3 target = PointAhead(Distance + 4f + MathF.Abs(speed) * 0.45f);
+        // Moving over to the lane beside, it aims farther down the road, so the move is a gentle slant.
+        Vector3 target = PointAhead(Distance + 4f + MathF.Abs(speed) * 0.45f + (changing > 0f ? 10f : 0f));
         Vector3 to = target - position;
         float x = Vector3.Dot(to, Transform.Right), z = Vector3.Dot(to, Transform.Forward);
         float bearing = MathF.Atan2(x, z) * Angles.Rad2Deg;
@@ -162,6 +205,9 @@ public sealed class AIVehicle : Base
         float toEnd = lane.Length - Distance;
         if (next is not null)
             wanted = MathF.Min(wanted, StoppingSpeed(toEnd, next.SpeedLimit * SpeedShare));
+        // Where it gives way a driver comes up to the line slowly enough to look and stop: at a crawl from a few metres out.
+        if (lane.GivesWay && inside is null)
+            wanted = MathF.Min(wanted, StoppingSpeed(toEnd - HalfLength - 5f, GiveWaySpeed));
         HoldReason = "";
         float toLine = toEnd - HalfLength;
         if (MustStopAtEnd(lane, speed, toLine, out string reason))
@@ -173,6 +219,7 @@ public sealed class AIVehicle : Base
                 HoldReason = reason;
             }
         }
+        float free = wanted;
         float gap = GapAlongPath(position);
         float keep = StandingGap + TimeGap * MathF.Max(0f, speed);
         float behind = StoppingSpeed(gap - StandingGap, 0f);
@@ -183,6 +230,7 @@ public sealed class AIVehicle : Base
         }
         TargetSpeed = wanted;
         Controller.Command = Pedals(wanted, speed, steer, dt);
+        ConsiderLaneChange(position, speed, free, gap < keep + 20f && aheadSpeed < free - 2f, dt);
     }
 
     private DriveCommand Pedals(float wanted, float speed, float steer, float dt)
@@ -214,15 +262,29 @@ public sealed class AIVehicle : Base
             path[i] = PointAhead(Distance + i * PathStep);
         float range = (path.Length - 1) * PathStep;
         float gap = range;
+        aheadSpeed = float.MaxValue;
         IReadOnlyList<CarController> cars = Network!.Cars;
         for (int c = 0; c < cars.Count; c++)
         {
             CarController other = cars[c];
-            if (other != Controller && other.SceneObject.ActiveInHierarchy)
-                gap = MathF.Min(gap, GapTo(position, other.Transform.Position, CarLength, range));
+            if (other == Controller || !other.SceneObject.ActiveInHierarchy)
+                continue;
+            float to = GapTo(position, other.Transform.Position, CarLength, range);
+            if (to < gap)
+            {
+                gap = to;
+                aheadSpeed = other.ForwardSpeed;
+            }
         }
         if (PlayerBehaviour.GetInstance() is { IsDrivingVehicle: false } player)
-            gap = MathF.Min(gap, GapTo(position, player.Transform.Position, 0.6f, range));
+        {
+            float to = GapTo(position, player.Transform.Position, 0.6f, range);
+            if (to < gap)
+            {
+                gap = to;
+                aheadSpeed = 0f;
+            }
+        }
         return gap;
     }
 
@@ -239,30 +301,6 @@ public sealed class AIVehicle : Base
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
-
-    // Whether the car must stop at the end of its lane: red, amber while there is still room to stop, or a junction
-    // where it gives way and may not go yet.
-    private bool MustStopAtEnd(TrafficLane lane, float speed, float toLine, out string reason)
-    {
-        reason = "";
-        if (toLine < -0.5f)
-            return false;
-        if (lane.Signal is { } light)
-        {
-            bool canStop = speed * speed / (2f * Deceleration * 1.6f) < toLine;
-            if (light.State == SignalState.Red || (light.State == SignalState.Amber && canStop))
-            {
-                reason = "light";
-                return true;
-            }
-        }
-        if (lane.EndsAt is { } junction && toLine < 25f && !junction.MayEnter(this, lane))
-        {
-            reason = "give way";
-            return true;
-        }
-        return false;
-    }
 
     // Which way a lane bends from its start to its end: −1 left, 1 right, 0 about straight.
     private static int TurnOf(TrafficLane lane)
@@ -295,6 +333,7 @@ public sealed class AIVehicle : Base
     private void Move(TrafficLane? lane)
     {
         Lane?.Leave(this);
+        StopWaiting();
         if (inside is not null)
         {
             inside.Leave(this);

@@ -14,7 +14,7 @@ public sealed class TrafficLane
     private readonly Vector3[] points;
     private readonly float[] distances;
     private readonly List<TrafficLane> next = new(3);
-    private readonly List<AIVehicle> cars = new(4);
+    private readonly List<AIVehicle> cars;
 
     /// <summary>A lane through <paramref name="points"/> (at least two).</summary>
     /// <exception cref="ArgumentException">Fewer than two points.</exception>
@@ -28,6 +28,8 @@ public sealed class TrafficLane
         distances = new float[points.Length];
         for (int i = 1; i < points.Length; i++)
             distances[i] = distances[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        // Room for as many cars as the lane holds nose to tail, so that the list never grows in play.
+        cars = new List<AIVehicle>(4 + (int)(distances[^1] / 5f));
     }
 
     /// <summary>The lane's name, for the log and tests.</summary>
@@ -35,6 +37,9 @@ public sealed class TrafficLane
 
     /// <summary>Top speed on the lane, m/s.</summary>
     public float SpeedLimit { get; set; }
+
+    /// <summary>How wide the lane is, metres: the map view draws it so.</summary>
+    public float Width { get; set; } = 3.6f;
 
     /// <summary>Length in metres.</summary>
     public float Length => distances[^1];
@@ -45,11 +50,20 @@ public sealed class TrafficLane
     /// <summary>The lanes a car may take at the end.</summary>
     public IReadOnlyList<TrafficLane> Next => next;
 
+    /// <summary>The lane beside this one, the same way, toward the middle of the road (the overtaking side), or none.</summary>
+    public TrafficLane? Left { get; set; }
+
+    /// <summary>The lane beside this one, the same way, toward the kerb, or none.</summary>
+    public TrafficLane? Right { get; set; }
+
     /// <summary>The light that governs the stop line at the end, or none.</summary>
     public TrafficLight? Signal { get; set; }
 
     /// <summary>The junction this lane crosses (its cars are inside it), or none.</summary>
     public TrafficJunction? Through { get; set; }
+
+    /// <summary>This lane's number among its junction's ways through, or −1.</summary>
+    internal int WayIndex { get; set; } = -1;
 
     /// <summary>The junction at the end of this lane, or none.</summary>
     public TrafficJunction? EndsAt { get; set; }
