@@ -17,7 +17,8 @@ internal static class Countryside
     private const int Seed = 911;
     private const float RoadClearance = 12f;
 
-    private static readonly (Vector2 Min, Vector2 Max, Color A, Color B)[] fields =
+    /// <summary>The fields: their corners on the ground and the colours of their rows.</summary>
+    public static readonly (Vector2 Min, Vector2 Max, Color A, Color B)[] Fields =
     [
         (new(-290f, -210f), new(-140f, -70f), Color.FromBytes(170, 150, 70), Color.FromBytes(150, 130, 60)),
         (new(-290f, 60f), new(-140f, 200f), Color.FromBytes(96, 140, 60), Color.FromBytes(80, 120, 52)),
@@ -25,8 +26,8 @@ internal static class Countryside
         (new(-130f, 150f), new(-70f, 250f), Color.FromBytes(190, 170, 90), Color.FromBytes(168, 150, 76)),
     ];
 
-    // Middle, radius and number of trees of each wood.
-    private static readonly (Vector2 Middle, float Radius, int Trees)[] woods =
+    /// <summary>The woods: the middle, radius and number of trees of each.</summary>
+    public static readonly (Vector2 Middle, float Radius, int Trees)[] Woods =
     [
         (new(280f, 80f), 160f, 320),
         (new(860f, 120f), 200f, 320),
@@ -39,10 +40,10 @@ internal static class Countryside
 
     public static void Build(WorldCells cells, Terrain ground, WorldRoads roads)
     {
-        foreach ((Vector2 min, Vector2 max, Color a, Color b) in fields)
+        foreach ((Vector2 min, Vector2 max, Color a, Color b) in Fields)
             Field(cells, ground, min, max, a, b);
         var random = new EngineRandom(Seed);
-        foreach ((Vector2 middle, float radius, int count) in woods)
+        foreach ((Vector2 middle, float radius, int count) in Woods)
         {
             for (int i = 0; i < count; i++)
             {

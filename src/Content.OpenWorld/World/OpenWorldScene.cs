@@ -17,7 +17,8 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 
 /// <summary>
 /// The location "Open World": 2.4 km of ground laid out by <see cref="WorldLayout"/>, with one road network for the
-/// traffic, the map and route finding, under a day sky with sun, cloud and haze. Everything that stands on the
+/// traffic (<see cref="WorldTraffic"/>), the map view (M, <see cref="WorldMapView"/>) and route finding, under a day
+/// sky with sun, cloud and haze. Everything that stands on the
 /// ground is built into streamed cells, drawn in full near the camera and as stand-ins farther out. The player starts
 /// on foot in the city beside a parked saloon (aim at it and press F); the ranch's horses wait in its yard.
 /// </summary>
@@ -73,9 +74,10 @@ public static class OpenWorldScene
         Camera(world);
         RanchRides.Build(world, ground, hud, touch);
         WorldVehicles.Park(world, ground, network);
-        WorldVehicles.Traffic(world, network);
         foreach (CarController vehicle in network.Cars)
             WorldLayers.DrawNear(vehicle.SceneObject);
+        WorldTraffic.Build(world, network);
+        WorldMapView.Build(world, network);
         foreach (string horse in (ReadOnlySpan<string>)[RanchRides.MountName, RanchRides.LocomotionName, RanchRides.GrazingName])
             WorldLayers.DrawNear(world.FindObject(horse)!);
         streamer.Refresh(start);

@@ -82,22 +82,4 @@ public static class WorldLayout
     /// <summary>The middle of city block (column, row).</summary>
     public static Vector3 CityBlock(int column, int row) =>
         new(CityStreetX(column) + CityPitch * 0.5f, 0f, CityStreetZ(row) + CityPitch * 0.5f);
-
-    /// <summary>The districts and places the map shows, and that the rides, missions and coins will be put by.</summary>
-    public static readonly MapFeature[] Features =
-    [
-        new("City", MapFeatureKind.District, CityCentre, new Vector2(2f * RingHalf, 2f * RingHalf)),
-        new("Suburbs", MapFeatureKind.District, SuburbsCentre, new Vector2(3f * SuburbPitch, 3f * SuburbPitch)),
-        new("Ranch", MapFeatureKind.District, Vector3.Zero, new Vector2(240f, 240f)),
-        new("Lookout hill", MapFeatureKind.District, LookoutHill, new Vector2(2f * LookoutRadius, 2f * LookoutRadius)),
-        new("Race track", MapFeatureKind.District, RaceTrackCentre, new Vector2(RaceStraight + 2f * RaceRadius, 2f * RaceRadius)),
-        new("Airfield", MapFeatureKind.District, RunwayCentre, new Vector2(RunwayLength, 200f)),
-        new("Plaza", MapFeatureKind.Place, CityBlock(Plaza.Column, Plaza.Row), Vector2.Zero),
-        new("Park", MapFeatureKind.Place, CityBlock(Park.Column, Park.Row), Vector2.Zero),
-        new("City station", MapFeatureKind.Place, CityStation, Vector2.Zero),
-        new("Country station", MapFeatureKind.Place, CountryStation, Vector2.Zero),
-        new("Race start", MapFeatureKind.Place, RaceTrackCentre - new Vector3(0f, 0f, RaceRadius), Vector2.Zero),
-        new("Heli pad", MapFeatureKind.Place, HeliPad, Vector2.Zero),
-        new("Garage", MapFeatureKind.Place, Garage, Vector2.Zero),
-    ];
 }

@@ -1,5 +1,3 @@
-using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -13,7 +11,7 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 /// <summary>
 /// The road vehicles of the open world: parked ones to take (aim at one and press F) in the city by the player's start,
 /// by the plaza and the park, at the garage in the suburbs (a saloon inside, the motorbike on the forecourt), in the ranch's yard, in the
-/// race track's pits and on the airfield's apron; and traffic on the city's streets and the ring road.
+/// race track's pits and on the airfield's apron.
 /// </summary>
 internal static class WorldVehicles
 {
@@ -25,9 +23,6 @@ internal static class WorldVehicles
 
     /// <summary>Where the motorbike waits, on the garage's forecourt, facing south.</summary>
     public static readonly Vector3 Motorbike = new(Garage.X - 12f, 0f, Garage.Z - 4f);
-
-    /// <summary>How many traffic cars go round the city and the ring.</summary>
-    public const int TrafficCount = 24;
 
     private static readonly Color[] Paints =
     [
@@ -53,27 +48,5 @@ internal static class WorldVehicles
     {
         foreach ((RoadVehicleKind kind, int paint, Vector3 at, float yaw) in Parked)
             network.Register(RoadVehicles.Build(world, kind, Paints[paint], at with { Y = ground.SampleHeight(at) }, yaw));
-    }
-
-    /// <summary>Starts the traffic spread over the long lanes inside and on the ring, a saloon or a pick-up in turn.</summary>
-    public static void Traffic(World world, TrafficNetwork network)
-    {
-        var lanes = new List<TrafficLane>();
-        foreach (TrafficLane lane in network.Lanes)
-        {
-            Vector3 start = lane.Points[0];
-            if (lane.Length >= 40f && lane.Through is null && MathF.Abs(start.X - CityCentre.X) <= RingHalf + 1f && MathF.Abs(start.Z - CityCentre.Z) <= RingHalf + 1f)
-                lanes.Add(lane);
-        }
-        for (int k = 0; k < TrafficCount; k++)
-        {
-            TrafficLane lane = lanes[k * lanes.Count / TrafficCount];
-            Vector3 at = lane.PointAt(lane.Length * 0.5f), direction = lane.DirectionAt(lane.Length * 0.5f);
-            float yaw = MathF.Atan2(direction.X, direction.Z) * Angles.Rad2Deg;
-            RoadVehicleKind kind = k % 3 == 2 ? RoadVehicleKinds.Pickup : RoadVehicleKinds.Saloon;
-            CarController car = RoadVehicles.Build(world, kind, Paints[(k + 3) % Paints.Length], at, yaw, network);
-            network.Register(car);
-            car.GetComponent<AIVehicle>()!.PlaceOn(lane);
-        }
     }
 }

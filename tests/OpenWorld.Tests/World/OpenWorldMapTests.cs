@@ -35,14 +35,22 @@ public sealed class OpenWorldMapTests : IDisposable
         Vector3 size = ground.WorldBounds.Max - ground.WorldBounds.Min;
         Assert.True(size.X >= 2000f && size.Z >= 2000f, $"the ground is {size}");
 
+        // The map view shows the one network and names every district and place, each of which a road reaches.
+        MapView map = host.World.FindObjectOfType<MapView>()!;
+        Assert.Same(Network, map.Network);
         var unreached = new List<string>();
-        foreach (MapFeature feature in WorldLayout.Features)
+        foreach (MapFeature feature in map.Features.Where(f => f.Kind != MapFeatureKind.Park))
         {
+            float reach = 60f;
+            foreach (Vector2 corner in feature.Outline)
+                reach = MathF.Max(reach, Vector2.Distance(corner, new Vector2(feature.Position.X, feature.Position.Z)) + 60f);
             List<TrafficLane> route = RoadRoute.Find(Network, OpenWorldScene.PlayerStart, Vector3.UnitX, feature.Position);
             float gap = route.Count == 0 ? float.PositiveInfinity : Flat(route[^1].PointAt(route[^1].Project(feature.Position, out _)) - feature.Position);
-            if (gap > MathF.Max(feature.Size.X, feature.Size.Y) * 0.5f + 60f)
+            if (gap > reach)
                 unreached.Add($"{feature.Name} ({gap:F0} m off the road)");
         }
+        Assert.Contains(map.Features, f => f.Name == "City" && f.Kind == MapFeatureKind.District);
+        Assert.Contains(map.Features, f => f.Name == "Heli pad" && f.Kind == MapFeatureKind.Place);
         Assert.Empty(unreached);
     }
 

@@ -10,8 +10,9 @@ namespace OpenWorld.Tests.WorldMap;
 
 /// <summary>
 /// Drives the player's road vehicle along a chain of lanes with the keys a player would press (W, S, A and D): it
-/// steers for a point ahead on the route, keeps to the lane's limit and slows for bends, brakes for a car ahead, and
-/// stops at the line for an amber or red light, waiting for green. It counts the reds it stopped at and any it ran.
+/// steers for a point ahead on the route, keeps to the lane's limit and slows for bends, brakes for a car ahead, gives
+/// way where its lane does while another car is at the crossing, and stops at the line for an amber or red light,
+/// waiting for green. It counts the reds it stopped at and any it ran.
 /// </summary>
 internal sealed class RouteDriver(HeadlessHost host, TrafficNetwork network)
 {
@@ -67,7 +68,7 @@ internal sealed class RouteDriver(HeadlessHost host, TrafficNetwork network)
             Steer(vehicle);
             Pedals(vehicle, target);
             if (frame % 300 == 0)
-                Trace.Append($"t{frame / 60} at {at:F0} v {vehicle.Speed:F1} want {target:F1} gear {vehicle.Gear} throttle {vehicle.Throttle:F1} brake {vehicle.IsBraking} point {progress}/{path.Count} reds {RedsStoppedAt}; ");
+                Trace.Append($"t{frame / 60} at {at:F0} v {vehicle.Speed:F1} want {target:F1} gear {vehicle.Gear} throttle {vehicle.Throttle:F1} brake {vehicle.IsBraking} health {vehicle.Health:F0} point {progress}/{path.Count} reds {RedsStoppedAt}; ");
             host.Step(1);
         }
         ReleaseAll();
@@ -84,6 +85,7 @@ internal sealed class RouteDriver(HeadlessHost host, TrafficNetwork network)
         if (turn > 25f)
             speed = MathF.Min(speed, turn > 60f ? 6.5f : 9f);
         speed = MathF.Min(speed, ForLights(vehicle));
+        speed = MathF.Min(speed, ForGiveWay(vehicle));
         if (CarAhead(vehicle))
             speed = 0f;
         return speed;
@@ -112,6 +114,29 @@ internal sealed class RouteDriver(HeadlessHost host, TrafficNetwork network)
             if (vehicle.Speed < 0.3f && light.State == SignalState.Red)
                 stoppedAt.Add(light);
             return MathF.Sqrt(2f * Deceleration * MathF.Max(distance - 2f, 0f));
+        }
+        return float.PositiveInfinity;
+    }
+
+    // Where the route's lane gives way, the speed that stops at its line while another car is near the crossing.
+    private float ForGiveWay(CarController vehicle)
+    {
+        foreach ((int end, TrafficLane lane) in lanes)
+        {
+            if (end <= progress)
+                continue;
+            float distance = Along(end);
+            if (distance > 40f)
+                break;
+            if (!lane.GivesWay)
+                continue;
+            Vector3 crossing = path[end];
+            foreach (CarController other in network.Cars)
+            {
+                if (other != vehicle && other.Speed > 1f && Flat(other.Transform.Position - crossing).Length() < 28f)
+                    return MathF.Sqrt(2f * Deceleration * MathF.Max(distance - 1.5f, 0f));
+            }
+            return 4f + distance * 0.5f;
         }
         return float.PositiveInfinity;
     }
