@@ -17,7 +17,8 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// Pictures of the open world as a player sees it, written as PNG files into a folder: the city from the chase camera
-/// while the saloon drives round it (<see cref="CityDrive"/>), the saloon on the lookout hill's top looking west over
+/// while the saloon drives round it (<see cref="CityDrive"/>), the map view there and zoomed out over the whole
+/// map, the saloon on the lookout hill's top looking west over
 /// the ranch and the country, and the motorbike leaning in a turn outside the garage. The world runs as in the
 /// window; the vehicles are put in place, then driven through the on-screen stick. Run with
 /// <c>dotnet run -c Release --project bench -- open-world-views DIR</c> in a display.
@@ -49,6 +50,12 @@ internal static class OpenWorldViews
             Frames(world, scene, ui, 1, Path.Combine(folder, "city-chase.png"));
             Frames(world, scene, ui, 60 * 14, null);
             Frames(world, scene, ui, 1, Path.Combine(folder, "city-later.png"));
+            MapView map = world.FindObjectOfType<MapView>()!;
+            map.Open();
+            Frames(world, scene, ui, 10, Path.Combine(folder, "map.png"));
+            map.Zoom(0.4f);
+            Frames(world, scene, ui, 10, Path.Combine(folder, "map-whole.png"));
+            map.Close();
 
             world.FindObjectOfType<CityDrive>()!.Enabled = false;
             world.Input.Virtual.ReleaseAxis("Vertical");
