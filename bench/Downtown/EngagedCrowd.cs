@@ -56,12 +56,17 @@ internal sealed class EngagedCrowd : IDisposable
             else
                 zombies[z++] = DowntownEnemies.Zombie(world, spot, yaw);
         }
+        // A frame can bring thirty soldiers' bullets at once, more than half the player's health: topping up between
+        // frames is not enough, so every hit is made good before it can kill.
+        Quenta.Events.PlayerChangedHP += KeepPlayerAlive;
         host.Input.PressMouseButton(0);
         for (float t = 0f; t < warmUpSeconds; t += FrameTime)
             Step();
     }
 
     public World World => host.World;
+
+    public HeadlessHost Host => host;
 
     /// <summary>Enemies still alive (a shot that takes more than full health kills, even here).</summary>
     public int Alive
@@ -136,7 +141,20 @@ internal sealed class EngagedCrowd : IDisposable
     /// <summary>Steps one frame without topping up (for timing).</summary>
     public void StepOnly() => host.Step();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        Quenta.Events.PlayerChangedHP -= KeepPlayerAlive;
+        host.Dispose();
+    }
+
+    private void KeepPlayerAlive()
+    {
+        if (PlayerHp(player) < PlayerBehaviour.MaxHP * 0.5f)
+            PlayerHp(player) = PlayerBehaviour.MaxHP;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "hp")]
+    private static extern ref float PlayerHp(PlayerBehaviour player);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "hp")]
     private static extern ref float Hp(EnemyBehaviour soldier);

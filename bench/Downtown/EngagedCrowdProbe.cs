@@ -6,7 +6,8 @@ namespace Bench.Downtown;
 
 /// <summary>
 /// Percentiles of the simulation time of an engaged crowd (<see cref="EngagedCrowd"/>) and the heap bytes allocated
-/// per frame, frame by frame after a warm-up. Run with
+/// per frame, frame by frame after a warm-up of ten seconds (longer than a bullet mark lives, so that the kept copies
+/// of what the fight spawns have reached their number). Run with
 /// <c>dotnet run -c Release --project bench -- crowd-frames [frames] [enemies]</c> (1200 frames and 150 enemies unless given).
 /// </summary>
 internal static class EngagedCrowdProbe
@@ -15,7 +16,7 @@ internal static class EngagedCrowdProbe
 
     public static void Run(int frames, int enemies)
     {
-        using var crowd = new EngagedCrowd(enemies, warmUpSeconds: 4f);
+        using var crowd = new EngagedCrowd(enemies, warmUpSeconds: 10f);
         var milliseconds = new double[frames];
         long allocated = 0;
         for (int i = 0; i < frames; i++)

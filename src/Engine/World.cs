@@ -170,11 +170,27 @@ public sealed partial class World
     private SceneObject Spawn(SpawnTemplate template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
         ArgumentNullException.ThrowIfNull(template);
+        if (template.IsPooled && (parent is null || !parent.SceneObject.IsDestroyed))
+        {
+            Lifecycle.BeginConstruction();
+            try
+            {
+                if (Lifecycle.TakeCopy(template) is { } copy)
+                    return Revive(copy.Root, parent, placement);
+            }
+            finally
+            {
+                Lifecycle.EndConstruction();
+            }
+        }
         Lifecycle.BeginConstruction();
+        int mark = Lifecycle.ConstructedCount;
         SceneObject root = Create(template.Name, parent, template.IsUserInterface);
         try
         {
             template.Fill(root);
+            if (template.IsPooled)
+                Lifecycle.RecordCopy(template, root, mark);
             if (placement is { } p)
                 root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         }
@@ -186,6 +202,17 @@ public sealed partial class World
         {
             Lifecycle.EndConstruction();
         }
+        return root;
+    }
+
+    // A kept copy, already put back as built, takes the place a new one would: same scene, parent and placement.
+    private SceneObject Revive(SceneObject root, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
+    {
+        root.EnterScene(parent?.SceneObject.Scene ?? Scenes.ActiveScene);
+        if (parent is not null)
+            root.Transform.SetParent(parent, keepWorldPlacement: false);
+        if (placement is { } p)
+            root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         return root;
     }
 

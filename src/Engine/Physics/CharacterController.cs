@@ -149,7 +149,7 @@ public sealed class CharacterController : Collider
 
     internal override void PlaceHost(JBody host, Transform t)
     {
-        JitterPlacement.Place(host, JitterConvert.ToJ(WorldCenter), Jitter2.LinearMath.JQuaternion.Identity);
+        JitterPlacement.Glide(host, JitterConvert.ToJ(WorldCenter), Jitter2.LinearMath.JQuaternion.Identity);
         // Reading refreshes the transform, so its next change shows as a new version.
         _ = t.Position;
     }

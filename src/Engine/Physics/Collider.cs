@@ -110,7 +110,7 @@ public abstract class Collider : Behaviour
     /// <summary>Places this collider's own library body where its transform is.</summary>
     internal virtual void PlaceHost(JBody host, Transform t)
     {
-        JitterPlacement.Place(host, JitterConvert.ToJ(t.Position), JitterConvert.ToJ(t.Rotation));
+        JitterPlacement.Glide(host, JitterConvert.ToJ(t.Position), JitterConvert.ToJ(t.Rotation));
     }
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Collision;
@@ -9,11 +10,15 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // How far a capsule being pushed out may go before its candidates are asked of the tree again, metres.
+    private const float RequeryDistance = 0.05f;
+
     private readonly List<IDynamicTreeProxy> moverCandidates = new();
     private DynamicTree.SweepCastFilterPre moverPre = null!;
     private DynamicTree.SweepCastFilterPost moverPost = null!;
     private JBody? moverSelf;
     private int moverLayer;
+    private JBoundingBox moverSweepBox;
 
     /// <summary>
     /// Sweeps an upright capsule (centre <paramref name="center"/>) along <paramref name="move"/> against what a body on
@@ -28,6 +33,8 @@ public sealed partial class PhysicsWorld
         JQuaternion identity = JQuaternion.Identity;
         JVector position = JitterConvert.ToJ(center);
         JVector direction = JitterConvert.ToJ(move);
+        var extent = new JVector(radius, halfLength + radius, radius);
+        moverSweepBox = new JBoundingBox(JVector.Min(position, position + direction) - extent, JVector.Max(position, position + direction) + extent);
         bool hit = library.DynamicTree.SweepCastCapsule(radius, halfLength, identity, position, direction, 1f, moverPre, moverPost,
             out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector n, out fraction);
         hitCollider = (proxy as IColliderShape)?.Collider;
@@ -44,22 +51,31 @@ public sealed partial class PhysicsWorld
         // starts in contact would not see that surface at all.
         var capsule = SupportPrimitives.CreateCapsule(radius + skin, halfLength);
         JQuaternion identity = JQuaternion.Identity;
+        var reach = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
+        // One query, a little wider than the capsule, serves every pass that has not pushed it farther than that: the
+        // exact boxes below pick out of it the same shapes, in the same order, as a query of each pass would.
+        Vector3 queried = center;
+        GatherMoverCandidates(center, reach);
         for (int pass = 0; pass < 3; pass++)
         {
             bool moved = false;
-            JVector c = JitterConvert.ToJ(center);
-            var reach = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
-            moverCandidates.Clear();
-            library.DynamicTree.Query(moverCandidates, new JBoundingBox(c - reach, c + reach));
+            JBoundingBox around = Around(center, reach);
+            Vector3 drift = Vector3.Abs(center - queried);
+            if (MathF.Max(drift.X, MathF.Max(drift.Y, drift.Z)) > RequeryDistance)
+            {
+                queried = center;
+                GatherMoverCandidates(center, reach);
+            }
             foreach (IDynamicTreeProxy p in moverCandidates)
             {
-                if (!AcceptForMover(p) || p is not RigidBodyShape shape)
+                var shape = (RigidBodyShape)p;
+                if (Disjoint(shape.WorldBoundingBox, around))
                     continue;
                 JQuaternion orientation = shape.RigidBody.Orientation;
                 JVector position = shape.RigidBody.Position;
                 if (CapsuleSeparation.Apart(shape, orientation, position, center, radius + skin, halfLength))
                     continue;
-                c = JitterConvert.ToJ(center);
+                JVector c = JitterConvert.ToJ(center);
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out float penetration)
                     || penetration <= 1e-5f)
                     continue;
@@ -72,17 +88,43 @@ public sealed partial class PhysicsWorld
         return center;
     }
 
+    // The shapes a mover may meet whose exact boxes reach into the capsule's box widened by the requery distance.
+    private void GatherMoverCandidates(Vector3 center, JVector reach)
+    {
+        JBoundingBox wide = Around(center, reach + new JVector(RequeryDistance));
+        moverCandidates.Clear();
+        library.DynamicTree.Query(moverCandidates, wide);
+        int kept = 0;
+        for (int i = 0; i < moverCandidates.Count; i++)
+        {
+            IDynamicTreeProxy p = moverCandidates[i];
+            if (AcceptForMover(p) && p is RigidBodyShape shape && !Disjoint(shape.WorldBoundingBox, wide))
+                moverCandidates[kept++] = p;
+        }
+        moverCandidates.RemoveRange(kept, moverCandidates.Count - kept);
+    }
+
     private void BeginMover(JBody self, int layer)
     {
         moverSelf = self;
         moverLayer = layer;
         if (moverPre is null)
         {
-            moverPre = AcceptForMover;
+            // The tree's boxes have slack round moving shapes; their exact boxes keep the sweep's solver to real candidates.
+            moverPre = p => AcceptForMover(p) && p is Shape shape && !Disjoint(shape.WorldBoundingBox, moverSweepBox);
             // Zero means the sweep started touching; the skin gap keeps that from hiding real obstacles.
             moverPost = static r => r.Lambda > 0f;
         }
     }
+
+    private static JBoundingBox Around(Vector3 center, JVector reach)
+    {
+        JVector c = JitterConvert.ToJ(center);
+        return new JBoundingBox(c - reach, c + reach);
+    }
+
+    private static bool Disjoint(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X > b.Max.X || a.Min.Y > b.Max.Y || a.Min.Z > b.Max.Z || a.Max.X < b.Min.X || a.Max.Y < b.Min.Y || a.Max.Z < b.Min.Z;
 
     private bool AcceptForMover(IDynamicTreeProxy proxy) =>
         !IsTerrainField(proxy) && proxy is IColliderShape { Collider: var c } && !c.IsTrigger && c.Host != moverSelf && LayersCollide(moverLayer, c.SceneObject.Layer);

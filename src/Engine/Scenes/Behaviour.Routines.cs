@@ -13,6 +13,16 @@ public abstract partial class Behaviour
     /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> routine) => World.Routines.Start(this, routine, null);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> once, on the first frame on which the frame durations summed since this call
+    /// exceed <paramref name="delay"/> seconds (real ones if <paramref name="unscaled"/>, otherwise scaled), as
+    /// <see cref="StartRoutine"/> would run a routine that counts them down: counting this frame's duration, then
+    /// waiting a frame, or with <paramref name="fromNextFrame"/> waiting first and counting after each wait. It ends with
+    /// this behaviour's object. No handle is given, so nothing is allocated for it once a few such calls have been made.
+    /// </summary>
+    public void CallLater(float delay, Action action, bool unscaled = false, bool fromNextFrame = false) =>
+        World.Routines.CallLater(this, delay, action, unscaled, fromNextFrame);
+
     /// <summary>Stops <paramref name="routine"/> if it is running; a null or ended routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
@@ -37,7 +47,7 @@ public abstract partial class Behaviour
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, under <paramref name="name"/>.</summary>
     public void Invoke(string name, Action action, float delay) =>
-        World.Routines.Start(this, RepeatingTimer.Once(action, delay), name);
+        World.Routines.CallOnce(this, name, action, delay);
 
     /// <summary>Cancels every timer started under <paramref name="name"/> on this behaviour.</summary>
     public void CancelInvoke(string name) => World.Routines.StopNamed(this, name);

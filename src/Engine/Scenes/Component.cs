@@ -52,6 +52,14 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    /// <summary>A shallow copy, the state a pooled spawn copy's component is put back to.</summary>
+    internal Component CloneForPool() => (Component)MemberwiseClone();
+
+    /// <summary>Called after a pooled spawn copy's component was put back as built, before it wakes again.</summary>
+    internal virtual void RestoredFromPool()
+    {
+    }
+
     /// <summary>Called once, when the component is destroyed with its object or on its own, after behaviours' destroy hooks.</summary>
     protected internal virtual void OnRemoved()
     {

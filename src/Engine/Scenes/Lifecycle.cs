@@ -25,6 +25,8 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, float Time)> delayedDestroys = new();
+    private readonly Dictionary<SpawnTemplate, Stack<PooledCopy>> parked = new();
+    private readonly List<SceneObject> copyParts = new();
     private int constructionDepth;
 
     public Lifecycle(World world) => this.world = world;
@@ -35,6 +37,9 @@ internal sealed class Lifecycle
     public UpdateList Guis { get; } = new(UpdateKind.Gui);
 
     public bool IsConstructing => constructionDepth > 0;
+
+    /// <summary>How many objects the builds under way have made so far; a mark for <see cref="RecordCopy"/>.</summary>
+    public int ConstructedCount => constructed.Count;
 
     public void BeginConstruction() => constructionDepth++;
 
@@ -182,11 +187,54 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Remembers what a pooled template's recipe built under <paramref name="root"/> since <paramref name="mark"/>, as it
+    /// is now, before it wakes: destroyed, the copy is kept for a later spawn of the same template.
+    /// </summary>
+    public void RecordCopy(SpawnTemplate template, SceneObject root, int mark)
+    {
+        copyParts.Clear();
+        for (int i = mark; i < constructed.Count; i++)
+        {
+            if (constructed[i].Transform.IsSelfOrDescendantOf(root.Transform))
+                copyParts.Add(constructed[i]);
+        }
+        _ = new PooledCopy(template, copyParts);
+        copyParts.Clear();
+    }
+
+    /// <summary>A kept copy of <paramref name="template"/>, put back as built and entered into the build under way; null when none is kept.</summary>
+    public PooledCopy? TakeCopy(SpawnTemplate template)
+    {
+        if (!parked.TryGetValue(template, out Stack<PooledCopy>? copies) || !copies.TryPop(out PooledCopy? copy))
+            return null;
+        foreach (SceneObject o in copy.Objects)
+            ObjectCreated(o);
+        copy.Restore();
+        return copy;
+    }
+
+    /// <summary>Forgets every kept copy (their scene is going away).</summary>
+    public void ClearPools() => parked.Clear();
+
     /// <summary>Destroys an object and its descendants at once: disable hooks, destroy hooks, then removal.</summary>
     public void DestroyNow(SceneObject root)
     {
         if (root.IsDestroyed)
             return;
+        if (root.PooledCopy is { } copy && copy.Root == root && copy.IsWhole())
+        {
+            Retire(copy);
+            return;
+        }
+        EndLife(root);
+        RemoveComponents(root);
+        root.DetachFromParentOrScene();
+    }
+
+    /// <summary>What every destruction does first: routines stopped, destroyed marks, then disable and destroy hooks.</summary>
+    private void EndLife(SceneObject root)
+    {
         List<Behaviour> batch = RentScratch();
         CollectAllSubtree(root, batch);
         StopRoutinesIn(root);
@@ -198,9 +246,50 @@ internal sealed class Lifecycle
             if (b.HasWoken)
                 world.Invoke(b, static x => x.OnDestroy(), nameof(Behaviour.OnDestroy));
         }
-        RemoveComponents(root);
-        root.DetachFromParentOrScene();
         ReturnScratch(batch);
+    }
+
+    /// <summary>
+    /// Ends a pooled copy's life as destruction would (routines stopped, disable then destroy hooks, pending destructions
+    /// dropped, what play added to it destroyed) and keeps it, out of every scene, for the next spawn.
+    /// </summary>
+    private void Retire(PooledCopy copy)
+    {
+        SceneObject root = copy.Root;
+        EndLife(root);
+        DropWhatPlayAdded(copy);
+        root.DetachFromParentOrScene();
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (copy.Owns(delayedDestroys[i].Target))
+                delayedDestroys.RemoveAt(i);
+        }
+        if (!parked.TryGetValue(copy.Template, out Stack<PooledCopy>? copies))
+            parked[copy.Template] = copies = new Stack<PooledCopy>();
+        copies.Push(copy);
+    }
+
+    private void DropWhatPlayAdded(PooledCopy copy)
+    {
+        ReadOnlySpan<SceneObject> objects = copy.Objects;
+        for (int i = 0; i < objects.Length; i++)
+        {
+            SceneObject o = objects[i];
+            IReadOnlyList<Transform> children = o.Transform.Children;
+            for (int k = children.Count - 1; k >= 0; k--)
+            {
+                SceneObject child = children[k].SceneObject;
+                if (copy.Owns(child))
+                    continue;
+                RemoveComponents(child);
+                child.DetachFromParentOrScene();
+            }
+            for (int c = o.Components.Count - 1; c >= copy.BuiltComponentCount(i); c--)
+            {
+                Remove(o.Components[c]);
+                o.RemoveComponentAt(c);
+            }
+        }
     }
 
     private void DestroyComponentNow(Component c)
@@ -231,21 +320,26 @@ internal sealed class Lifecycle
         }
     }
 
+    // Index loops throughout: the lists are read through interfaces, whose enumerators would be boxed.
     private static void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
-        foreach (Component c in o.Components)
-            c.IsDestroyed = true;
-        foreach (Transform child in o.Transform.Children)
-            MarkDestroyed(child.SceneObject);
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            components[i].IsDestroyed = true;
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            MarkDestroyed(children[i].SceneObject);
     }
 
     private void RemoveComponents(SceneObject o)
     {
-        foreach (Component c in o.Components)
-            Remove(c);
-        foreach (Transform child in o.Transform.Children)
-            RemoveComponents(child.SceneObject);
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            Remove(components[i]);
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            RemoveComponents(children[i].SceneObject);
     }
 
     private void WakeAndEnable(List<Behaviour> batch)
@@ -293,15 +387,17 @@ internal sealed class Lifecycle
         if (world.Routines.Count == 0)
             return;
         world.Routines.StopAllOn(root);
-        foreach (Transform child in root.Transform.Children)
-            StopRoutinesIn(child.SceneObject);
+        IReadOnlyList<Transform> children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            StopRoutinesIn(children[i].SceneObject);
     }
 
     private static void CollectOwn(SceneObject o, List<Behaviour> into)
     {
-        foreach (Component c in o.Components)
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b)
+            if (components[i] is Behaviour b)
                 into.Add(b);
         }
     }
@@ -311,18 +407,20 @@ internal sealed class Lifecycle
         if (o.UnderConstruction)
             return;
         CollectOwn(o, into);
-        foreach (Transform child in o.Transform.Children)
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.ActiveSelf)
-                CollectActiveSubtree(child.SceneObject, into);
+            if (children[i].SceneObject.ActiveSelf)
+                CollectActiveSubtree(children[i].SceneObject, into);
         }
     }
 
     private static void CollectAllSubtree(SceneObject o, List<Behaviour> into)
     {
         CollectOwn(o, into);
-        foreach (Transform child in o.Transform.Children)
-            CollectAllSubtree(child.SceneObject, into);
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            CollectAllSubtree(children[i].SceneObject, into);
     }
 
     private List<Behaviour> RentScratch() => scratchPool.Count > 0 ? scratchPool.Pop() : new List<Behaviour>();

@@ -135,6 +135,7 @@ public sealed class SceneManager
         Scene old = ActiveScene;
         while (old.Roots.Count > 0)
             world.Lifecycle.DestroyNow(old.Roots[^1]);
+        world.Lifecycle.ClearPools();
 
         ActiveScene = new Scene(definition.Name, buildIndex);
         LoadedScenes[0] = ActiveScene;

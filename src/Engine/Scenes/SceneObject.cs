@@ -253,8 +253,10 @@ public sealed partial class SceneObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.MoveToScene(scene);
+        // By index: the children are read through an interface, whose enumerator would be boxed.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.MoveToScene(scene);
     }
 
     internal void OnParentChanged()

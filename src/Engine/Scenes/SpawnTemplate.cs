@@ -25,6 +25,16 @@ public sealed class SpawnTemplate
     /// <summary>True when the recipe builds a user-interface element (its root gets a rect transform).</summary>
     public bool IsUserInterface { get; init; }
 
+    /// <summary>
+    /// True when destroyed copies are kept and handed out again by later spawns, so that what combat spawns every few
+    /// frames allocates nothing. A kept copy is put back as its recipe built it (objects, placements and every
+    /// component's fields but its read-only ones) and wakes, enables and starts again exactly as a new copy does; its
+    /// destruction runs the disable and destroy hooks as ever, so handlers come off there. What play added to it
+    /// (children, components) is destroyed with it, and a copy that lost a part of its own is not kept. Whatever a
+    /// component's read-only fields refer to is not put back, and a reference to a destroyed copy may later see it live again.
+    /// </summary>
+    public bool IsPooled { get; init; }
+
     internal void Fill(SceneObject root) => build(root);
 
     /// <inheritdoc />

@@ -347,6 +347,9 @@ public class Transform
 
     internal void ClearParent() => parent = null;
 
+    /// <summary>A shallow copy, for a pooled spawn copy to put a rect transform's layout back from.</summary>
+    internal Transform CloneForPool() => (Transform)MemberwiseClone();
+
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()

@@ -20,10 +20,4 @@ internal static class RepeatingTimer
             yield return Wait.ForSeconds(due - clock.Time);
         }
     }
-
-    public static IEnumerator<Wait> Once(Action action, float delay)
-    {
-        yield return Wait.ForSeconds(delay);
-        action();
-    }
 }

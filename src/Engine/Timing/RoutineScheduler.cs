@@ -15,6 +15,7 @@ internal sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> routines = new();
+    private readonly Stack<Routine> keptRoutines = new();
     private bool compactPending;
     private int pass;
 
@@ -35,6 +36,41 @@ internal sealed class RoutineScheduler
         routines.Add(routine);
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once, on the first routine phase at which the frame durations summed since this
+    /// call (scaled, or real when <paramref name="unscaled"/>; this frame's too unless <paramref name="fromNextFrame"/>)
+    /// exceed <paramref name="delay"/>, as a routine of <paramref name="owner"/> that no one holds: its routine and
+    /// body are kept and used again once it ends.
+    /// </summary>
+    public void CallLater(Behaviour owner, float delay, Action action, bool unscaled, bool fromNextFrame)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        StartKept(owner, null, fromNextFrame ? KeptCall.Way.CountdownAfterWait : KeptCall.Way.Countdown, delay, action, unscaled);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once after a timed wait of <paramref name="delay"/> seconds, as a routine named
+    /// <paramref name="name"/> of <paramref name="owner"/> that no one holds (see <see cref="CallLater"/>).
+    /// </summary>
+    public void CallOnce(Behaviour owner, string name, Action action, float delay) =>
+        StartKept(owner, name, KeptCall.Way.Timer, delay, action, unscaled: false);
+
+    private void StartKept(Behaviour owner, string? name, KeptCall.Way way, float delay, Action action, bool unscaled)
+    {
+        Routine routine = keptRoutines.Count > 0 ? keptRoutines.Pop() : new Routine(owner, new KeptCall(), null) { IsKept = true };
+        ((KeptCall)routine.Body).Set(world.Time, way, delay, action, unscaled);
+        routine.Restart(owner, name);
+        if (!owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Error($"Cannot start a routine on {owner.GetType().Name} of '{owner.Name}': the object is inactive.");
+            routine.Finish();
+            keptRoutines.Push(routine);
+            return;
+        }
+        routines.Add(routine);
+        Advance(routine);
     }
 
     public void StopAll(Behaviour owner)
@@ -101,10 +137,23 @@ internal sealed class RoutineScheduler
                 Advance(r);
         }
         if (compactPending)
+            Compact();
+    }
+
+    // Drops ended routines, keeping the order of the others; kept ones go back for reuse.
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
         {
-            routines.RemoveAll(static r => !r.IsRunning);
-            compactPending = false;
+            Routine r = routines[i];
+            if (r.IsRunning)
+                routines[kept++] = r;
+            else if (r.IsKept)
+                keptRoutines.Push(r);
         }
+        routines.RemoveRange(kept, routines.Count - kept);
+        compactPending = false;
     }
 
     private bool IsDue(Routine r, WaitKind phase, int frame)

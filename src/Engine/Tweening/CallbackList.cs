@@ -20,6 +20,14 @@ internal struct CallbackList
         items[count++] = callback;
     }
 
+    /// <summary>Forgets the callbacks, keeping the room they took.</summary>
+    public void Clear()
+    {
+        if (items is not null)
+            Array.Clear(items, 0, count);
+        count = 0;
+    }
+
     public readonly void Invoke(Tween owner, string what)
     {
         Action[]? snapshot = items;

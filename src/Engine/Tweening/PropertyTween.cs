@@ -5,15 +5,26 @@ namespace Engine.Tweening;
 /// <summary>A tween of one property from a start value captured when it starts to an end value, looping as set.</summary>
 internal abstract class PropertyTween : Tween
 {
-    private readonly float duration;
+    private float duration;
     private int loop;
     private float loopTime;
 
-    private protected PropertyTween(TweenRunner runner, float duration) : base(runner)
+    private protected PropertyTween(TweenRunner runner, float duration) : base(runner) => SetDuration(duration);
+
+    /// <summary>Makes a dead, recycled tween new again with <paramref name="seconds"/> to run.</summary>
+    private protected void Renew(float seconds)
     {
-        if (!float.IsFinite(duration) || duration < 0f)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween duration must be a finite number of seconds, 0 or more.");
-        this.duration = duration;
+        SetDuration(seconds);
+        ResetTween();
+        loop = 0;
+        loopTime = 0f;
+    }
+
+    private void SetDuration(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A tween duration must be a finite number of seconds, 0 or more.");
+        duration = seconds;
     }
 
     public override float Duration => duration;

@@ -34,17 +34,13 @@ public static class TransformTweens
     /// </summary>
     public static Tween TweenEulerAngles(this Transform transform, Vector3 endDegrees, float duration)
     {
-        TweenRunner runner = Runner(transform);
-        return runner.Add(new ValueTween<Vector3, EulerAnglesOps>(runner, () => transform.EulerAngles, v => transform.EulerAngles = v, endDegrees, duration))
-            .WithTarget(transform);
+        return Runner(transform).ToEulerAngles(() => transform.EulerAngles, v => transform.EulerAngles = v, endDegrees, duration).WithTarget(transform);
     }
 
     /// <summary>Tweens the local Euler angles, each the short way, as <see cref="TweenEulerAngles"/> does.</summary>
     public static Tween TweenLocalEulerAngles(this Transform transform, Vector3 endDegrees, float duration)
     {
-        TweenRunner runner = Runner(transform);
-        return runner.Add(new ValueTween<Vector3, EulerAnglesOps>(runner, () => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, endDegrees, duration))
-            .WithTarget(transform);
+        return Runner(transform).ToEulerAngles(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, endDegrees, duration).WithTarget(transform);
     }
 
     /// <summary>Tweens the local scale.</summary>

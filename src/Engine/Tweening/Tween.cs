@@ -109,6 +109,12 @@ public abstract class Tween
 
     internal TweenSequence? Parent { get; set; }
 
+    /// <summary>Set by <see cref="Recycle"/>: once dead, the runner may hand this object out again for a new tween.</summary>
+    internal bool IsRecycled { get; private set; }
+
+    /// <summary>A list that holds the tween while it lives (see <see cref="TweenSequence.KeptIn"/>).</summary>
+    private protected System.Collections.IList? Holder { get; set; }
+
     internal bool IsEndless => Loops < 0;
 
     /// <summary>Delay plus all loops, in seconds; only meaningful for a finite tween.</summary>
@@ -247,7 +253,44 @@ public abstract class Tween
             return;
         IsAlive = false;
         OnDying();
+        Holder?.Remove(this);
+        Holder = null;
         onKill.Invoke(this, "kill");
+    }
+
+    /// <summary>
+    /// Lets the runner hand this object out again for a new tween once this one has died, so that tweens made again
+    /// and again allocate nothing. Only for a tween nothing keeps a reference to after it dies; in a sequence that
+    /// is recycled too, it is recycled with the sequence.
+    /// </summary>
+    public Tween Recycle()
+    {
+        IsRecycled = true;
+        return this;
+    }
+
+    /// <summary>Puts every setting and state back to those of a new tween, for reuse.</summary>
+    private protected void ResetTween()
+    {
+        onComplete.Clear();
+        onKill.Clear();
+        target = null;
+        targetObject = null;
+        targetComponent = null;
+        delay = 0f;
+        delayElapsed = 0f;
+        Id = null;
+        Ease = Ease.OutQuad;
+        IsUnscaled = false;
+        Loops = 1;
+        LoopStyle = default;
+        IsAlive = true;
+        IsPaused = false;
+        IsComplete = false;
+        HasStarted = false;
+        Parent = null;
+        IsRecycled = false;
+        Holder = null;
     }
 
     /// <summary>Captures start values (value tweens) or lays out the timeline (sequences).</summary>

@@ -15,6 +15,7 @@ namespace Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly List<Tween> tweens = new();
+    private readonly Dictionary<Type, Stack<Tween>> recycled = new();
 
     internal TweenRunner()
     {
@@ -36,7 +37,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>A new, empty sequence; add its entries now, it starts playing on the next tween update.</summary>
-    public TweenSequence Sequence() => Add(new TweenSequence(this));
+    public TweenSequence Sequence() => Add(Reuse<TweenSequence>()?.Renew() ?? new TweenSequence(this));
 
     /// <summary>
     /// Tweens a number from the value <paramref name="get"/> returns when the tween starts to <paramref name="end"/>
@@ -45,23 +46,30 @@ public sealed class TweenRunner
     /// for a bad duration. The same holds for the other overloads.
     /// </summary>
     public Tween To(Func<float> get, Action<float> set, float end, float duration) =>
-        Add(new ValueTween<float, FloatOps>(this, get, set, end, duration));
+        Value<float, FloatOps>(get, set, end, duration);
 
     /// <summary>Tweens a 2-vector, component by component.</summary>
     public Tween To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
-        Add(new ValueTween<Vector2, Vector2Ops>(this, get, set, end, duration));
+        Value<Vector2, Vector2Ops>(get, set, end, duration);
 
     /// <summary>Tweens a 3-vector, component by component.</summary>
     public Tween To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
-        Add(new ValueTween<Vector3, Vector3Ops>(this, get, set, end, duration));
+        Value<Vector3, Vector3Ops>(get, set, end, duration);
 
     /// <summary>Tweens a rotation along the shorter arc (spherical interpolation); written normalised.</summary>
     public Tween To(Func<Quaternion> get, Action<Quaternion> set, Quaternion end, float duration) =>
-        Add(new ValueTween<Quaternion, QuaternionOps>(this, get, set, end, duration));
+        Value<Quaternion, QuaternionOps>(get, set, end, duration);
+
+    /// <summary>
+    /// Tweens Euler angles (degrees) read by <paramref name="get"/> and written by <paramref name="set"/>, each the short
+    /// way from its value at the start (read in 0..360), as <see cref="TransformTweens.TweenEulerAngles"/> does.
+    /// </summary>
+    public Tween ToEulerAngles(Func<Vector3> get, Action<Vector3> set, Vector3 endDegrees, float duration) =>
+        Value<Vector3, EulerAnglesOps>(get, set, endDegrees, duration);
 
     /// <summary>Tweens a colour, component by component, alpha included.</summary>
     public Tween To(Func<Color> get, Action<Color> set, Color end, float duration) =>
-        Add(new ValueTween<Color, ColorOps>(this, get, set, end, duration));
+        Value<Color, ColorOps>(get, set, end, duration);
 
     /// <summary>
     /// Types <paramref name="end"/> in over the text <paramref name="get"/> returns when the tween starts, over
@@ -193,7 +201,27 @@ public sealed class TweenRunner
             Tween t = tweens[i];
             if (t.IsAlive && t.Parent is null)
                 tweens[kept++] = t;
+            else if (!t.IsAlive && t.Parent is null)
+                Recycle(t);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
+
+    /// <summary>Keeps a dead tween marked for reuse (with the recycled tweens of a sequence) for the next one of its kind.</summary>
+    internal void Recycle(Tween dead)
+    {
+        if (!dead.IsRecycled)
+            return;
+        if (dead is TweenSequence sequence)
+            sequence.ReleaseEntries();
+        if (!recycled.TryGetValue(dead.GetType(), out Stack<Tween>? stack))
+            recycled[dead.GetType()] = stack = new Stack<Tween>();
+        stack.Push(dead);
+    }
+
+    internal ValueTween<T, TOps> Value<T, TOps>(Func<T> get, Action<T> set, T end, float duration) where TOps : IValueOps<T> =>
+        Add(Reuse<ValueTween<T, TOps>>()?.Renew(get, set, end, duration) ?? new ValueTween<T, TOps>(this, get, set, end, duration));
+
+    private TTween? Reuse<TTween>() where TTween : Tween =>
+        recycled.TryGetValue(typeof(TTween), out Stack<Tween>? stack) && stack.TryPop(out Tween? tween) ? (TTween)tween : null;
 }

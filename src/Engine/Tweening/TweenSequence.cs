@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine.Tweening;
 
@@ -32,6 +33,45 @@ public sealed class TweenSequence : Tween
                 Layout();
             return duration;
         }
+    }
+
+    /// <summary>
+    /// Adds the sequence to <paramref name="list"/> now and takes it out when the sequence dies, before its kill
+    /// callbacks run, so that an owner can keep its live sequences without a callback of its own for each.
+    /// </summary>
+    public TweenSequence KeptIn(List<TweenSequence> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        list.Add(this);
+        Holder = list;
+        return this;
+    }
+
+    /// <summary>Makes this dead, recycled sequence a new, empty one, as the constructor would.</summary>
+    internal TweenSequence Renew()
+    {
+        ResetTween();
+        Ease = Ease.Linear;
+        entryCount = 0;
+        duration = 0f;
+        loop = 0;
+        loopTime = 0f;
+        return this;
+    }
+
+    /// <summary>Hands the recycled tweens among the entries back to the runner and forgets all entries.</summary>
+    internal void ReleaseEntries()
+    {
+        for (int i = 0; i < entryCount; i++)
+        {
+            if (entries[i].Tween is { } child)
+            {
+                child.Parent = null;
+                Runner.Recycle(child);
+            }
+        }
+        Array.Clear(entries, 0, entryCount);
+        entryCount = 0;
     }
 
     /// <summary>

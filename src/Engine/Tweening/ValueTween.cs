@@ -5,9 +5,9 @@ namespace Engine.Tweening;
 /// <summary>A tween of a value of type <typeparamref name="T"/> read and written through accessors.</summary>
 internal sealed class ValueTween<T, TOps> : PropertyTween where TOps : IValueOps<T>
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
-    private readonly T end;
+    private Func<T> getter;
+    private Action<T> setter;
+    private T end;
     private T start = default!;
     private T resolvedEnd = default!;
 
@@ -18,6 +18,20 @@ internal sealed class ValueTween<T, TOps> : PropertyTween where TOps : IValueOps
         this.getter = getter;
         this.setter = setter;
         this.end = end;
+    }
+
+    /// <summary>Makes this dead, recycled tween a new one, as the constructor would.</summary>
+    public ValueTween<T, TOps> Renew(Func<T> get, Action<T> set, T to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        Renew(duration);
+        getter = get;
+        setter = set;
+        end = to;
+        start = default!;
+        resolvedEnd = default!;
+        return this;
     }
 
     private protected override void Begin()

@@ -38,11 +38,7 @@ public sealed class LevelHudTests : IDisposable
     [Fact]
     public void HitMarkers_FadeOutOverTheirSecond()
     {
-        SceneObject canvas = LevelHud.Build(stage.World);
-        SceneObject zombie = stage.StandIn<ZombieBehaviour>("Zombie", stage.Player.Transform.Position + new System.Numerics.Vector3(5f, 0f, 0f));
-        zombie.SetActive(true);
-        Events.SceneLoaded.Call();
-        stage.Host.Step();
+        (SceneObject canvas, SceneObject zombie) = HudWithAZombieAside();
 
         Events.PlayerZombieHit.Call(zombie.GetComponent<ZombieBehaviour>()!);
         Engine.UI.Image arrow = canvas.Transform.Find("Hit markers")!.GetChild(0).SceneObject.GetComponentInChildren<Engine.UI.Image>()!;
@@ -54,6 +50,40 @@ public sealed class LevelHudTests : IDisposable
 
         Assert.True(fresh > 0.8f && half < fresh && half > 0.3f, $"alpha {fresh} then {half}");
         Assert.True(arrow.Color.A < 0.05f, $"alpha {arrow.Color.A} at the end");
+    }
+
+    [Fact]
+    public void AHitMarkerUsedAgain_ComesBackOpaqueAndTurnedToItsNewAttacker()
+    {
+        (SceneObject canvas, SceneObject zombie) = HudWithAZombieAside();
+        Transform markers = canvas.Transform.Find("Hit markers")!;
+        Events.PlayerZombieHit.Call(zombie.GetComponent<ZombieBehaviour>()!);
+        Transform first = markers.GetChild(0);
+        stage.Host.Step();
+        float fresh = first.SceneObject.GetComponentInChildren<Engine.UI.Image>()!.Color.A;
+        System.Numerics.Quaternion turn = first.Rotation;
+        stage.Host.StepSeconds(PlayerHitMarker.MarkerLifetime + 0.2f);
+        Assert.Equal(0, markers.ChildCount);
+
+        zombie.Transform.Position = stage.Player.Transform.Position - new System.Numerics.Vector3(5f, 0f, 0f);
+        Events.PlayerZombieHit.Call(zombie.GetComponent<ZombieBehaviour>()!);
+        stage.Host.Step();
+
+        Transform again = markers.GetChild(0);
+        Assert.Same(first, again);
+        Assert.Equal(fresh, again.SceneObject.GetComponentInChildren<Engine.UI.Image>()!.Color.A, 4);
+        Assert.True(System.Numerics.Quaternion.Dot(turn, again.Rotation) < 0.5f, "the marker turned to the attacker on the other side");
+    }
+
+    // The level's HUD shown, and a zombie 5 m to the player's side to hit it.
+    private (SceneObject Canvas, SceneObject Zombie) HudWithAZombieAside()
+    {
+        SceneObject canvas = LevelHud.Build(stage.World);
+        SceneObject zombie = stage.StandIn<ZombieBehaviour>("Zombie", stage.Player.Transform.Position + new System.Numerics.Vector3(5f, 0f, 0f));
+        zombie.SetActive(true);
+        Events.SceneLoaded.Call();
+        stage.Host.Step();
+        return (canvas, zombie);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public static partial class LevelHud
     // How far from the screen's centre a hit marker points, canvas pixels.
     private const float HitMarkerReach = 150f;
 
-    private static readonly SpawnTemplate hitMarker = new("Hit marker", FillHitMarker) { IsUserInterface = true };
+    private static readonly SpawnTemplate hitMarker = new("Hit marker", FillHitMarker) { IsUserInterface = true, IsPooled = true };
 
     private static void Crosshair(SceneTransform canvas)
     {

@@ -24,11 +24,11 @@ internal static class DowntownArmoury
         decalProperties =
         [
             BulletParts.Row("Concrete", CitySurfaces.Concrete,
-                new SpawnTemplate("Concrete hole", r => BulletParts.FillBulletHole(r, new Color(0.08f, 0.07f, 0.07f, 0.9f)))),
+                new SpawnTemplate("Concrete hole", r => BulletParts.FillBulletHole(r, new Color(0.08f, 0.07f, 0.07f, 0.9f))) { IsPooled = true }),
             BulletParts.Row("Metal", CitySurfaces.Metal,
-                new SpawnTemplate("Metal scrape", r => BulletParts.FillBulletHole(r, new Color(0.75f, 0.72f, 0.65f, 0.9f), 0.08f)),
-                new SpawnTemplate("Sparks", r => BulletParts.FillSparks(r, new Color(1f, 0.8f, 0.4f)))),
-            BulletParts.Row("Flesh", Flesh, new SpawnTemplate("Blood", r => BulletParts.FillBloodSplash(r))),
+                new SpawnTemplate("Metal scrape", r => BulletParts.FillBulletHole(r, new Color(0.75f, 0.72f, 0.65f, 0.9f), 0.08f)) { IsPooled = true },
+                new SpawnTemplate("Sparks", r => BulletParts.FillSparks(r, new Color(1f, 0.8f, 0.4f))) { IsPooled = true }),
+            BulletParts.Row("Flesh", Flesh, new SpawnTemplate("Blood", r => BulletParts.FillBloodSplash(r)) { IsPooled = true }),
         ],
     };
 
@@ -77,7 +77,7 @@ internal static class DowntownArmoury
         Scope(weapon.ScopeSettings, kind, holder);
         float damage = kind.Damage;
         weapon.BulletTemplate = new SpawnTemplate($"{kind.Tag} bullet",
-            r => BulletParts.FillPlayerBullet(r, ShootingLayers, 2f, Decals, speed: 220f, damage: damage));
+            r => BulletParts.FillPlayerBullet(r, ShootingLayers, 2f, Decals, speed: 220f, damage: damage)) { IsPooled = true };
         weapon.Validate();
         // The pick-up makes the collider a trigger, so the gun in hand never blocks its carrier.
         WeaponPickUp pickUp = o.AddComponent<WeaponPickUp>();

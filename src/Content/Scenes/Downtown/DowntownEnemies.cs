@@ -195,7 +195,7 @@ internal static class DowntownEnemies
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
         LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
         weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f));
+            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f)) { IsPooled = true };
         return weapon;
     }
 

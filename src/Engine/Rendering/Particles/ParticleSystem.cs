@@ -17,6 +17,7 @@ namespace Engine.Rendering.Particles;
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
+    [KeptInPool]
     private Particle[] particles = [];
     private int count;
     private float duration = 5f;
@@ -30,7 +31,9 @@ public sealed partial class ParticleSystem : Behaviour
     private float time;
     private double rateAccumulator;
     private int? randomSeed;
+    [KeptInPool]
     private EngineRandom? random;
+    [KeptInPool]
     private List<ParticleSystem>? family;
 
     /// <summary>The length of one loop (or of the whole play when not looping), seconds (5 unless changed); must be above 0, other values are refused with an error.</summary>
@@ -288,4 +291,9 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     private EngineRandom Randomness => random ??= new EngineRandom(World.Rendering.NextParticleSeed());
+
+    /// <inheritdoc />
+    internal override void RestoredFromPool() =>
+        // A fresh copy would have its own seed, or the one it was given; the kept source is started over on it.
+        random?.Reseed(randomSeed ?? World.Rendering.NextParticleSeed());
 }

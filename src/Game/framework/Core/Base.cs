@@ -55,17 +55,16 @@ public abstract partial class Base : Behaviour
     /// Starts a sequence of <paramref name="tweens"/> played one after the other and keeps it until it is killed or
     /// finishes. On the "UI" layer it runs on unscaled time, so it plays on while the game is paused.
     /// </summary>
-    public TweenSequence Sequence(params Tween[] tweens)
+    public TweenSequence Sequence(params ReadOnlySpan<Tween> tweens)
     {
-        ArgumentNullException.ThrowIfNull(tweens);
         TweenSequence sequence = World.Tweens.Sequence().WithTarget(this);
         if (SceneObject.Layer == Layers.UI)
             sequence.Unscaled();
+        // The sequence and what it plays are this object's alone, so once dead they are made again without allocating.
+        sequence.Recycle();
         foreach (Tween tween in tweens)
-            sequence.Append(tween);
-        sequence.OnKill(() => sequences.Remove(sequence));
-        sequences.Add(sequence);
-        return sequence;
+            sequence.Append(tween.Recycle());
+        return sequence.KeptIn(sequences);
     }
 
     /// <summary>A sequence that only waits <paramref name="delay"/> seconds; a building block for <see cref="Sequence"/>.</summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -7,6 +8,10 @@ namespace Ranfold;
 public sealed partial class TPSCamera
 {
     private const float CrouchSeconds = 0.6f;
+
+    private Transform? shaken;
+    private Func<Vector3>? readShake;
+    private Action<Vector3>? writeShake;
 
     // Crouch and stand in any state: the newest move takes over from where the last one stopped.
     private void MovePivot(Vector3 localPosition)
@@ -23,10 +28,13 @@ public sealed partial class TPSCamera
             // Above 50 of 0..99: the negative roll is slightly more likely.
             float roll = Random.Range(0, 100) > 50 ? weapon.CameraShakeForce : -weapon.CameraShakeForce;
             float half = weapon.ShootFrequency * 0.5f;
-            Transform shaken = cameraTransform!;
+            // One shake at a time: the accessors are made once and turn whichever camera this shake started on.
+            shaken = cameraTransform!;
+            readShake ??= () => shaken!.LocalEulerAngles;
+            writeShake ??= angles => shaken!.LocalEulerAngles = angles;
             Sequence(
-                shaken.TweenLocalEulerAngles(new Vector3(0f, 0f, roll), half).WithEase(Ease.OutSine),
-                shaken.TweenLocalEulerAngles(Vector3.Zero, half).WithEase(Ease.InSine)).WithId(FireShakeSequenceID);
+                World.Tweens.ToEulerAngles(readShake, writeShake, new Vector3(0f, 0f, roll), half).WithTarget(shaken).WithEase(Ease.OutSine),
+                World.Tweens.ToEulerAngles(readShake, writeShake, Vector3.Zero, half).WithTarget(shaken).WithEase(Ease.InSine)).WithId(FireShakeSequenceID);
         }
         float pitchKick = Random.Range(weapon.MinDeviationAlongY, weapon.MaxDeviationAlongY);
         float yawKick = Random.Range(-weapon.DeviationAlongX, weapon.DeviationAlongX);

@@ -72,7 +72,7 @@ public sealed partial class EnemyBehaviour
             if (!weapon.Fire(lastShootPoint))
                 return;
             canLookAtPlayer = true;
-            host.DelayAction(weapon.ShootFrequency - host.WeaponSettings.TimeBeforeShot, stopLookingAtPlayer, timeIndependent: false);
+            host.CallLater(weapon.ShootFrequency - host.WeaponSettings.TimeBeforeShot, stopLookingAtPlayer);
         }
     }
 }

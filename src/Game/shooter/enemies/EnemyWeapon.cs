@@ -42,7 +42,7 @@ public sealed class EnemyWeapon : Base
         if (!CanShoot)
             return false;
         CanShoot = false;
-        DelayAction(ShootFrequency, allowShot, timeIndependent: false);
+        CallLater(ShootFrequency, allowShot);
         if (FireSound is { } sound)
         {
             sound.Stop();

@@ -56,7 +56,7 @@ internal interface IEnemyHost
     /// <summary>Shows standing still on the animator.</summary>
     void ShowStanding();
 
-    TweenSequence Sequence(params Tween[] tweens);
+    TweenSequence Sequence(params System.ReadOnlySpan<Tween> tweens);
 
     TweenSequence Delay(float delay);
 

@@ -1,10 +1,8 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Timing;
 
 namespace Ranfold;
 
@@ -35,6 +33,11 @@ public sealed class FootstepSounds : Behaviour
     /// <summary>Whether a footstep may play now; false for <see cref="MinInterval"/> after one.</summary>
     public bool canPlaySound = true;
 
+    private readonly Action rested;
+
+    /// <summary>Creates a player of footsteps that may play one at once.</summary>
+    public FootstepSounds() => rested = () => canPlaySound = true;
+
     /// <summary>
     /// The main texture of <paramref name="material"/> as the footstep table names it. The world's materials have no
     /// textures, so the material's name stands for its main texture.
@@ -50,7 +53,8 @@ public sealed class FootstepSounds : Behaviour
     {
         if (!canPlaySound)
             return;
-        StartRoutine(Rest());
+        canPlaySound = false;
+        CallLater(MinInterval, rested, fromNextFrame: true);
         if (!World.Physics.Raycast(Transform.Position + Transform.Up, -Vector3.UnitY, out var hit, RayLength, footstepLayers))
             return;
         if (hit.Collider.GetComponent<MeshRenderer>() is not { Material: { } material } || footsetpData is null)
@@ -74,17 +78,5 @@ public sealed class FootstepSounds : Behaviour
         audioSource.Clip = clips[Random.Range(0, clips.Length)];
         audioSource.Pitch = Random.Range(MinPitch, MaxPitch);
         audioSource.Play();
-    }
-
-    private IEnumerator<Wait> Rest()
-    {
-        canPlaySound = false;
-        float left = MinInterval;
-        while (left >= 0f)
-        {
-            yield return Wait.NextFrame;
-            left -= Time.DeltaTime;
-        }
-        canPlaySound = true;
     }
 }
