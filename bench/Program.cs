@@ -12,8 +12,8 @@ namespace Bench;
 /// Runs the benchmarks named on the command line (e.g. <c>--filter '*'</c>), the Downtown frame probe
 /// (<c>downtown-frames [frames]</c>, with twenty driven cars <c>traffic-frames [frames]</c>), sixty traffic cars and
 /// the player's car on a town of roads (<c>road-traffic-frames [frames] [warm-up seconds]</c>), the engaged crowd
-/// (<c>crowd-frames [frames] [enemies]</c>), the heap bytes per frame in play of every scene (<c>alloc-frames
-/// [frames]</c>), the window benchmark of the shipped scenes (<c>scene-frames [frames]
+/// (<c>crowd-frames [frames] [enemies]</c>), the heap bytes per frame in play of every scene (<c>alloc-frames [frames]</c>),
+/// the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
 /// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), the pictures of the test track's traffic
 /// (<c>traffic-look [folder]</c>), pictures of the open world (<c>open-world-views DIR</c>), or the long live-play runs

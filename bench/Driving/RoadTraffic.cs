@@ -96,14 +96,8 @@ internal static class RoadTraffic
         {
             if (junctions[n] is not { } junction || !signalled[n])
                 continue;
-            TrafficSignal signal = world.CreateObject("Signal " + junction.Name).AddComponent<TrafficSignal>();
-            foreach (TrafficLane lane in junction.Approaches)
-            {
-                TrafficLight light = world.CreateObject("Light").AddComponent<TrafficLight>();
-                lane.Signal = light;
-                Vector3 along = lane.DirectionAt(lane.Length);
-                signal.Add(MathF.Abs(along.Z) > MathF.Abs(along.X) ? 0 : 1, light);
-            }
+            world.CreateObject("Signal " + junction.Name).AddComponent<TrafficSignal>()
+                .Govern(junction, _ => world.CreateObject("Light").AddComponent<TrafficLight>());
         }
         ring = Array.Find(ToArray(network), l => l.Name == "0,0 to 1,0")!;
         return network;

@@ -9,8 +9,8 @@ namespace Bench.Driving;
 /// <summary>
 /// Percentiles of the simulation time of a frame of <see cref="RoadTraffic"/> (sixty traffic cars and the player's car)
 /// and the heap bytes allocated per frame, after a warm-up (a minute unless given: the physics library's and the
-/// renderer's lists reach their size as the traffic spreads); also how many cars drove on and how many were hurt, so
-/// that a jam or a crash shows. Run with <c>dotnet run -c Release --project bench -- road-traffic-frames [frames]
+/// renderer's lists reach their size as the traffic spreads); also how many cars drove on (20 m or more) and how many
+/// were hurt, so that a jam or a crash shows. Run with <c>dotnet run -c Release --project bench -- road-traffic-frames [frames]
 /// [warm-up seconds]</c>; <c>TRAFFIC_TRACE=1</c> prints every crash and the cars that stood.
 /// </summary>
 internal static class RoadTrafficProbe
@@ -22,11 +22,12 @@ internal static class RoadTrafficProbe
         World world = RoadTraffic.Create(warmUpSeconds);
         bool trace = Environment.GetEnvironmentVariable("TRAFFIC_TRACE") == "1";
         AIVehicle[] traffic = [.. world.FindObjectsOfType<AIVehicle>()];
-        var from = new Vector3[traffic.Length];
+        var last = new Vector3[traffic.Length];
+        var travelled = new float[traffic.Length];
         for (int i = 0; i < traffic.Length; i++)
         {
             AIVehicle ai = traffic[i];
-            from[i] = ai.Transform.Position;
+            last[i] = ai.Transform.Position;
             if (trace)
                 ai.Controller.Impact += (car, impulse) => Console.WriteLine($"crash: {car.SceneObject.Name} on {ai.Lane} at {ai.Distance:F1} m, {car.Speed:F1} m/s, {impulse:F0} N s");
         }
@@ -37,13 +38,19 @@ internal static class RoadTrafficProbe
             long start = Stopwatch.GetTimestamp();
             world.Step(RoadTraffic.FrameTime);
             milliseconds[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            for (int c = 0; c < traffic.Length; c++)
+            {
+                Vector3 now = traffic[c].Transform.Position;
+                travelled[c] += Vector3.Distance(last[c], now);
+                last[c] = now;
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int moved = 0, hurt = 0;
         for (int i = 0; i < traffic.Length; i++)
         {
             AIVehicle ai = traffic[i];
-            bool went = Vector3.Distance(from[i], ai.Transform.Position) > 20f;
+            bool went = travelled[i] > 20f;
             moved += went ? 1 : 0;
             hurt += ai.Controller.Health < ai.Controller.MaxHealth ? 1 : 0;
             if (!went && trace)

@@ -40,7 +40,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
         Light sun = world.Rendering.Sun ?? throw new InvalidOperationException("The city has no sun.");
         shadows = shadowsWanted && shadowMap.IsValid && settings.ShadowsEnabled;
         if (shadows)
-            shadowMap.Place(view.Position, view.Forward, sun.Direction, settings.ShadowDistance);
+            shadowMap.Place(view, sun.Direction, settings.ShadowDistance);
 
         var byKey = new Dictionary<(EngineMesh, EngineMaterial?), Group>();
         RenderList<MeshRenderer> renderers = world.Rendering.MeshRenderers;
@@ -91,8 +91,8 @@ internal sealed unsafe class BareCityLoop : IDisposable
 
     public void Draw()
     {
-        programs.Lit.SetFrame(lighting);
-        programs.LitInstanced.SetFrame(lighting);
+        programs.Lit.BeginFrame(lighting);
+        int lights = (1 << lighting.PointCount) - 1;
         if (shadows)
         {
             shadowMap.BeginStatic(SceneLayer.PlaceholderCamera, 0, 0);
@@ -115,13 +115,14 @@ internal sealed unsafe class BareCityLoop : IDisposable
         {
             if (g.VisibleArray.Length == 1)
             {
-                programs.Lit.SetSurface(g.Color, g.Emission);
-                Raylib.DrawMesh(g.Gpu, programs.Lit.Material, g.VisibleArray[0]);
+                LitShader lit = programs.Lit.For(LitVertices.Placed, lights);
+                lit.SetSurface(g.Color, g.Emission);
+                Raylib.DrawMesh(g.Gpu, lit.Material, g.VisibleArray[0]);
             }
             else if (g.VisibleArray.Length > 1)
             {
                 fixed (Matrix4x4* t = g.VisibleArray)
-                    Raylib.DrawMeshInstanced(g.Gpu, programs.LitInstanced.Material, t, g.VisibleArray.Length);
+                    Raylib.DrawMeshInstanced(g.Gpu, programs.Lit.For(LitVertices.Instanced, lights).Material, t, g.VisibleArray.Length);
             }
         }
         programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -8,9 +8,7 @@ internal sealed class BarePrograms : IDisposable
 {
     public GpuMeshCache Meshes { get; } = new();
 
-    public LitShader Lit { get; } = new(SceneShaders.LitVertex, instanced: false);
-
-    public LitShader LitInstanced { get; } = new(SceneShaders.LitInstancedVertex, instanced: true);
+    public LitPrograms Lit { get; } = new();
 
     public DepthShader Depth { get; } = new(SceneShaders.DepthVertex, instanced: false);
 
@@ -24,7 +22,6 @@ internal sealed class BarePrograms : IDisposable
         Sky.Dispose();
         DepthInstanced.Dispose();
         Depth.Dispose();
-        LitInstanced.Dispose();
         Lit.Dispose();
         Meshes.Dispose();
     }

@@ -14,8 +14,8 @@ namespace Bench.Rendering;
 /// <summary>
 /// The yardstick of the scene benchmark: one frame of a loaded scene as a hand-written program would draw it, worked
 /// out once and then issued every frame as plain library calls. The same meshes (the merged static cells and every
-/// other renderer where it stood), the same shaders and lighting as the scene layer's last frame, one instanced draw
-/// per mesh, the static casters' shadow map drawn once and the moving casters drawn over a copy of it every frame.
+/// other renderer in view where it stood), the same shaders and lighting as the scene layer's last frame, one instanced
+/// draw per mesh, the static casters' shadow map drawn once and the moving casters drawn over a copy of it every frame.
 /// Nothing is stepped, looked up, culled or sorted per frame, and there is no user interface.
 /// </summary>
 internal sealed unsafe class BareSceneLoop : IDisposable
@@ -62,9 +62,11 @@ internal sealed unsafe class BareSceneLoop : IDisposable
             MeshRenderer r = renderers[i];
             if (r.IsMerged || r.Mesh is not { } mesh || mesh.Triangles.Length == 0)
                 continue;
-            Matrix4x4 placement = RaylibConvert.ToLibrary(r.Transform.LocalToWorld);
+            Matrix4x4 toWorld = r.Transform.LocalToWorld;
+            Matrix4x4 placement = RaylibConvert.ToLibrary(toWorld);
             EngineColor color = r.Material?.Color ?? EngineColor.White;
-            Add(seen, mesh, InstanceTint.Pack(placement, color, r.Material?.Emission ?? EngineColor.Black));
+            if (Seen(view, plan, camera, mesh, toWorld, r.SceneObject.Layer))
+                Add(seen, mesh, InstanceTint.Pack(placement, color, r.Material?.Emission ?? EngineColor.Black));
             if (r.CastsShadows && color.A >= 0.999f)
                 Add(casting, mesh, placement);
         }
@@ -77,7 +79,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
             return;
         shadowMap = new ShadowMap(shadowMapSize);
         Light sun = registry.Sun!;
-        shadowMap.Place(view.Position, view.Forward, sun.Direction, plan.ShadowDistance);
+        shadowMap.Place(view, sun.Direction, plan.ShadowDistance);
         shadowMap.BeginStatic(SceneLayer.PlaceholderCamera, 0, 0);
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
         foreach (Raylib_cs.Mesh gpu in staticCasters)
@@ -103,8 +105,8 @@ internal sealed unsafe class BareSceneLoop : IDisposable
             }
             lighting.ShadowTexture = shadowMap.DepthTexture;
         }
-        programs.Lit.SetFrame(lighting);
-        programs.LitInstanced.SetFrame(lighting);
+        programs.Lit.BeginFrame(lighting);
+        int lights = (1 << lighting.PointCount) - 1;
         Raylib.ClearBackground(background);
         Raylib.BeginMode3D(SceneLayer.PlaceholderCamera);
         Rlgl.SetMatrixProjection(RaylibConvert.ToLibrary(view.Projection));
@@ -112,13 +114,14 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         foreach ((Raylib_cs.Mesh gpu, Vector3 emission) in chunks)
         {
-            programs.Lit.SetSurface(Raylib_cs.Color.White, emission);
-            Raylib.DrawMesh(gpu, programs.Lit.Material, Matrix4x4.Identity);
+            LitShader lit = programs.Lit.For(LitVertices.Placed, lights);
+            lit.SetSurface(Raylib_cs.Color.White, emission);
+            Raylib.DrawMesh(gpu, lit.Material, Matrix4x4.Identity);
         }
         foreach ((Raylib_cs.Mesh gpu, Matrix4x4[] transforms) in visible)
         {
             fixed (Matrix4x4* t = transforms)
-                Raylib.DrawMeshInstanced(gpu, programs.LitInstanced.Material, t, transforms.Length);
+                Raylib.DrawMeshInstanced(gpu, programs.Lit.For(LitVertices.Instanced, lights).Material, t, transforms.Length);
         }
         if (skyBehind)
             programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -131,6 +134,18 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     {
         shadowMap?.Dispose();
         programs.Dispose();
+    }
+
+    // The camera's view and the layer's cull distance, as the scene layer tests them, once.
+    private static bool Seen(in CameraProjection view, in RenderPlan plan, Engine.Rendering.Camera camera, EngineMesh mesh, in Matrix4x4 toWorld, int layer)
+    {
+        Engine.Rendering.BoundingBox bounds = mesh.Bounds;
+        Vector3 centre = Vector3.Transform(bounds.Center, toWorld);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared(),
+            MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared())));
+        float radius = (bounds.Size * 0.5f).Length() * scale;
+        float distance = MathF.Max(0f, Vector3.Distance(centre, view.Position) - radius);
+        return camera.CullingMask.Contains(layer) && view.MayBeVisible(centre, radius) && distance <= plan.CullDistanceFor(camera.LayerCullDistances, layer);
     }
 
     private static void Add(Dictionary<EngineMesh, List<Matrix4x4>> into, EngineMesh mesh, Matrix4x4 transform)

@@ -67,18 +67,13 @@ internal static class TestTrackRoads
     }
 
     // Each approach gets a light on its kerb; the north-south approaches share a phase, the east-west ones the other.
-    private static void Lights(World world, SceneObject parent, TrafficJunction junction)
-    {
-        TrafficSignal signal = parent.AddComponent<TrafficSignal>();
-        foreach (TrafficLane lane in junction.Approaches)
+    private static void Lights(World world, SceneObject parent, TrafficJunction junction) =>
+        parent.AddComponent<TrafficSignal>().Govern(junction, lane =>
         {
             Vector3 end = lane.Points[^1], along = lane.DirectionAt(lane.Length);
             var right = new Vector3(along.Z, 0f, -along.X);
-            TrafficLight light = TrafficLightModel.Build(world, end + right * 2.6f + along * 0.5f, along);
-            lane.Signal = light;
-            signal.Add(MathF.Abs(along.Z) > MathF.Abs(along.X) ? 0 : 1, light);
-        }
-    }
+            return TrafficLightModel.Build(world, end + right * 2.6f + along * 0.5f, along);
+        });
 
     private static void Draw(World world, RoadNetworkBuilder roads, TrafficNetwork network)
     {

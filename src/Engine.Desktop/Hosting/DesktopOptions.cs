@@ -21,8 +21,9 @@ public sealed record DesktopOptions
     /// Asks for a 4× multisampled window (off unless changed), which smooths everything drawn into it, the user interface
     /// included, and cannot change once the window is open. The scene's own anti-aliasing comes from the world's quality
     /// level (<see cref="Engine.Rendering.QualitySettings"/>) and can change at run time without it. On a software renderer
-    /// at 720p it costs about 2.7 ms a frame with nothing drawn and about 14 ms with a city street in view, since every
-    /// pixel is then stored and resolved four times.
+    /// at 720p it costs about 2.7 ms a frame with nothing drawn and more than the rest of the frame with Downtown in view
+    /// (measured on 8 cores of a busy machine: 30 ms a frame without it, 68–84 ms with it), since every pixel is then
+    /// stored and resolved four times.
     /// </summary>
     public bool Multisampling { get; init; }
 

@@ -20,7 +20,8 @@ internal sealed class FrameLighting
     public bool ShadowsOn;
     public int ShadowTaps;
     public Matrix4x4 LightViewProjection;
-    public float ShadowBias;
+    /// <summary>The shadow map's depth offsets (constant, per unit of slope to the sun) and one texel in its coordinates.</summary>
+    public Vector3 ShadowBias;
     public Texture2D ShadowTexture;
 
     /// <summary>The point lights (bit i for light i) whose reach meets the box from <paramref name="min"/> to <paramref name="max"/>.</summary>

@@ -5,22 +5,24 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// One lighting shader program (plain or instanced) with its uniform locations looked up once, and the library
-/// material it is drawn through. The material's albedo colour is the surface colour of the next draw.
+/// One lighting shader program, compiled for its <see cref="LitFeatures"/>, with its uniform locations looked up once,
+/// and the library material it is drawn through. The material's albedo colour is the surface colour of the next draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, sunDir, sunColor, ambient, camPos, pointCount, pointPos, pointColor, pointRange;
-    private readonly int fogMode, fogColor, fogParams, shadowsOn, shadowTaps, lightVP, shadowBias;
+    private readonly int fogColor, fogParams, lightVP, shadowBias;
     private readonly Vector3[] subsetPositions = new Vector3[SceneShaders.MaxPointLights];
     private readonly Vector3[] subsetColors = new Vector3[SceneShaders.MaxPointLights];
     private readonly float[] subsetRanges = new float[SceneShaders.MaxPointLights];
     private Material material;
     private int uploadedLights;
 
-    public LitShader(string vertex, bool instanced)
+    public LitShader(LitFeatures features)
     {
-        Shader shader = Raylib.LoadShaderFromMemory(vertex, SceneShaders.LitFragment);
+        Features = features;
+        bool instanced = features.Vertices == LitVertices.Instanced;
+        Shader shader = Raylib.LoadShaderFromMemory(SceneShaders.LitVertex(features), SceneShaders.LitFragment(features));
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         // Instances carry their own colours; only the plain program has a surface uniform.
@@ -33,11 +35,8 @@ internal sealed unsafe class LitShader : IDisposable
         pointPos = Raylib.GetShaderLocation(shader, "pointPos");
         pointColor = Raylib.GetShaderLocation(shader, "pointColor");
         pointRange = Raylib.GetShaderLocation(shader, "pointRange");
-        fogMode = Raylib.GetShaderLocation(shader, "fogMode");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(shader, "fogParams");
-        shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
-        shadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
         lightVP = Raylib.GetShaderLocation(shader, "lightVP");
         shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
         material = Raylib.LoadMaterialDefault();
@@ -46,6 +45,11 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public bool IsValid { get; }
+
+    public LitFeatures Features { get; }
+
+    /// <summary>The number of the frame whose lighting was last uploaded (kept by <see cref="LitPrograms"/>).</summary>
+    public int FrameNumber { get; set; } = -1;
 
     public Material Material => material;
 
@@ -58,19 +62,18 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(s, sunColor, f.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, ambient, f.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, camPos, f.CameraPosition, ShaderUniformDataType.Vec3);
-        UploadLights(f.PointPositions, f.PointColors, f.PointRanges, f.PointCount);
+        if (Features.PointLights)
+            UploadLights(f.PointPositions, f.PointColors, f.PointRanges, f.PointCount);
         uploadedLights = (1 << f.PointCount) - 1;
-        Raylib.SetShaderValue(s, fogMode, f.FogMode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(s, fogColor, f.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, fogParams, f.FogParameters, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, shadowsOn, f.ShadowsOn ? 1 : 0, ShaderUniformDataType.Int);
-        if (f.ShadowsOn)
+        bool shadowed = Features.ShadowTaps > 0;
+        if (shadowed)
         {
             Raylib.SetShaderValueMatrix(s, lightVP, f.LightViewProjection);
-            Raylib.SetShaderValue(s, shadowBias, f.ShadowBias, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(s, shadowTaps, f.ShadowTaps, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(s, shadowBias, f.ShadowBias, ShaderUniformDataType.Vec3);
         }
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = f.ShadowsOn ? f.ShadowTexture : default;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? f.ShadowTexture : default;
     }
 
     /// <summary>
@@ -80,7 +83,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetPointLights(FrameLighting f, int lights)
     {
-        if (lights == uploadedLights)
+        if (lights == uploadedLights || !Features.PointLights)
             return;
         uploadedLights = lights;
         int n = 0;

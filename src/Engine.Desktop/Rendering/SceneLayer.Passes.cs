@@ -37,8 +37,7 @@ public sealed partial class SceneLayer
             f.ShadowBias = shadowMap.Bias;
             f.ShadowTexture = shadowMap.DepthTexture;
         }
-        lit!.SetFrame(f);
-        litInstanced!.SetFrame(f);
+        programs!.BeginFrame(f);
     }
 
     // Keeps the point lights whose reach is in view, nearest reach first, at most limit of them.
@@ -98,6 +97,7 @@ public sealed partial class SceneLayer
         }
         if (!map.BeginMoving(PlaceholderCamera))
             DrawStaticCasters(statics);
+        DrawMergedCasters();
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -123,6 +123,8 @@ public sealed partial class SceneLayer
 
     private bool HasMovingCasters()
     {
+        if (mergedCasters!.SourceCount > 0)
+            return true;
         for (int i = 0; i < batches.Count; i++)
         {
             if (batches[i].CasterCount > 0)
@@ -135,6 +137,7 @@ public sealed partial class SceneLayer
     private void DrawOpaque(StaticGeometry statics)
     {
         DrawStaticDepth(statics);
+        DrawMerged();
         int n = 0;
         OrderStatics(ref n);
         for (int i = 0; i < batches.Count; i++)
@@ -192,10 +195,10 @@ public sealed partial class SceneLayer
     private unsafe void Draw(DrawBatch batch)
     {
         Raylib_cs.Mesh gpu = meshes!.Get(batch.Mesh);
-        litInstanced!.SetPointLights(lighting, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
+        LitShader lit = programs!.For(LitVertices.Instanced, lighting.PointLightsReaching(batch.VisibleMin, batch.VisibleMax));
         Rlgl.SetCullFace(batch.Mirrored ? RaylibConvert.CullEngineFrontFaces : RaylibConvert.CullEngineBackFaces);
         fixed (Matrix4x4* transforms = batch.Visible)
-            Raylib.DrawMeshInstanced(gpu, litInstanced!.Material, transforms, batch.VisibleCount);
+            Raylib.DrawMeshInstanced(gpu, lit.Material, transforms, batch.VisibleCount);
         drawCalls++;
         instances += batch.VisibleCount;
     }

@@ -84,9 +84,9 @@ public sealed partial class SceneLayer
     {
         StaticChunk chunk = statics[staticVisible[visibleIndex]];
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
-        lit!.SetSurface(Raylib_cs.Color.White, RaylibConvert.ToShader(SurfaceEmission(chunk.Material)));
         Engine.Rendering.BoundingBox box = chunk.Bounds;
-        lit.SetPointLights(lighting, lighting.PointLightsReaching(box.Min, box.Max));
+        LitShader lit = programs!.For(LitVertices.Placed, lighting.PointLightsReaching(box.Min, box.Max));
+        lit.SetSurface(Raylib_cs.Color.White, RaylibConvert.ToShader(SurfaceEmission(chunk.Material)));
         Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
         drawCalls++;
         staticDrawCalls++;

@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Engine.Rendering.Camera;
@@ -11,13 +10,16 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The 3D scene layer: draws the world through its main camera (<see cref="RenderRegistry.MainCamera"/>) into the
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
-/// renders the sun's shadow map around the camera (the static casters' part kept until the map moves, see
+/// renders the sun's shadow map fitted to the camera's view (the static casters' part kept until the map moves, see
 /// <see cref="ShadowMap"/>), lays down the merged statics' depth, draws every visible mesh renderer lit by the sun, the
 /// ambient light and up to eight point lights (each draw only those that reach its bounds), with fog and emission, and
-/// then the see-through effects. Renderers of the same mesh are drawn with one instanced call, near to far, each
-/// instance carrying its material's colours; merged static cells (<see cref="StaticGeometry"/>) with one call each,
-/// culled as wholes. Meshes are uploaded once and again when their version changes. With no main camera it clears to
-/// black. Steady frames allocate nothing.
+/// then the see-through effects. Merged static cells (<see cref="StaticGeometry"/>) are drawn with one call each,
+/// culled as wholes; small moving meshes (characters' parts, cars, guns) are merged every frame into a few world-space
+/// meshes drawn with a call each (<see cref="MergedMeshes"/>), from a coarse copy when small on screen
+/// (<see cref="FarMeshes"/>); other meshes, and see-through ones, with one instanced call per mesh, near to far, each
+/// instance carrying its material's colours. Each draw's lighting program is compiled for what it needs
+/// (<see cref="LitPrograms"/>). Meshes are uploaded once and again when their version changes. With no main camera it
+/// clears to black. Steady frames allocate nothing.
 /// <para>
 /// Every frame follows the world's <see cref="RenderRegistry.PlanFor"/>: the quality level's shadow map size, shadow
 /// distance, shadow taps, point light limit, anti-aliasing and draw distance, and the graphics options' fog, view
@@ -38,18 +40,20 @@ public sealed partial class SceneLayer : IDesktopLayer
 
     private readonly FrameLighting lighting = new();
     private readonly DrawBatches batches = new();
+    private readonly FarMeshes farMeshes = new();
     private readonly float[] pointScores = new float[SceneShaders.MaxPointLights];
     private float[] orderKeys = new float[16];
     private int[] orderBatches = new int[16];
     private GpuMeshCache? meshes;
-    private LitShader? lit;
-    private LitShader? litInstanced;
+    private LitPrograms? programs;
     private DepthShader? depth;
     private DepthShader? depthInstanced;
     private ShadowMap? shadowMap;
     private SkyPainter? sky;
     private EffectsPainter? effects;
     private PostProcess? post;
+    private MergedMeshes? merged;
+    private MergedMeshes? mergedCasters;
     private int drawCalls, instances, shadowDrawCalls, casters;
 
     /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
@@ -65,21 +69,20 @@ public sealed partial class SceneLayer : IDesktopLayer
     public void Open(World world)
     {
         meshes = new GpuMeshCache();
-        lit = new LitShader(SceneShaders.LitVertex, instanced: false);
-        litInstanced = new LitShader(SceneShaders.LitInstancedVertex, instanced: true);
-        if (!lit.IsValid || !litInstanced.IsValid)
-            Log.Error("Scene layer: the lighting shader did not compile; meshes draw unlit.");
+        programs = new LitPrograms();
         depth = new DepthShader(SceneShaders.DepthVertex, instanced: false);
         depthInstanced = new DepthShader(SceneShaders.DepthInstancedVertex, instanced: true);
         sky = new SkyPainter();
         effects = new EffectsPainter();
         post = new PostProcess();
+        merged = new MergedMeshes(withSurfaces: true);
+        mergedCasters = new MergedMeshes(withSurfaces: false);
     }
 
     /// <inheritdoc />
     public void Present(World world)
     {
-        if (meshes is null || lit is null || litInstanced is null || sky is null || effects is null || post is null)
+        if (meshes is null || programs is null || sky is null || effects is null || post is null || merged is null || mergedCasters is null)
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
@@ -99,7 +102,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Light? sun = registry.Sun;
         bool shadows = ShadowsAllowed && plan.ShadowsDrawn && sun is { CastsShadows: true, Intensity: > 0f } && HasShadowMap(plan.ShadowMapSize);
         if (shadows)
-            shadowMap!.Place(view.Position, view.Forward, sun!.Direction, plan.ShadowDistance);
+            shadowMap!.Place(view, sun!.Direction, plan.ShadowDistance);
 
         registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);
@@ -127,30 +130,36 @@ public sealed partial class SceneLayer : IDesktopLayer
     public void Close()
     {
         post?.Dispose();
+        mergedCasters?.Dispose();
+        merged?.Dispose();
         effects?.Dispose();
         sky?.Dispose();
         shadowMap?.Dispose();
         depthInstanced?.Dispose();
         depth?.Dispose();
-        litInstanced?.Dispose();
-        lit?.Dispose();
+        programs?.Dispose();
         meshes?.Dispose();
         post = null;
+        merged = mergedCasters = null;
         effects = null;
         sky = null;
         shadowMap = null;
         depthInstanced = depth = null;
-        litInstanced = lit = null;
+        programs = null;
         meshes = null;
     }
 
     private void Collect(RenderRegistry registry, EngineCamera camera, in RenderPlan plan, bool shadows)
     {
+        merged!.Begin();
+        mergedCasters!.Begin();
+        mergeCount = 0;
         RenderList<MeshRenderer> renderers = registry.MeshRenderers;
         ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
         Scenes.LayerMask mask = camera.CullingMask;
         CameraProjection view = plan.View;
         Vector3 eye = view.Position;
+        float smallAt = MathF.Tan(view.FieldOfView * 0.5f * Mathematics.Angles.Deg2Rad) * FarMeshes.SmallShare;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
@@ -168,13 +177,26 @@ public sealed partial class SceneLayer : IDesktopLayer
             if (!visible && !caster)
                 continue;
             Engine.Rendering.Material? material = renderer.Material;
+            bool transparent = IsTransparent(material);
+            if (mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)
+            {
+                Engine.Rendering.Mesh drawn = radius < Vector3.Distance(centre, eye) * smallAt ? farMeshes.Get(mesh) : mesh;
+                if (visible && !transparent)
+                    AddMergeCandidate(new MergeCandidate(drawn, toWorld, SurfaceColor(material), SurfaceEmission(material), centre, radius), distance);
+                if (caster)
+                    mergedCasters.Add(drawn, toWorld, default, default, centre, radius);
+                if (!visible || !transparent)
+                    continue;
+                caster = false;
+            }
             bool mirrored = toWorld.GetDeterminant() < 0f;
             Matrix4x4 library = RaylibConvert.ToLibrary(toWorld);
             if (visible)
-                batches.For(mesh, IsTransparent(material), mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
+                batches.For(mesh, transparent, mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
             if (caster)
                 batches.For(mesh, transparent: false, mirrored).AddCaster(library);
         }
+        MergeNearToFar();
     }
 
     private static float LargestScale(in Matrix4x4 m)

@@ -3,60 +3,49 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The GLSL 330 sources of the scene layer. Attribute and uniform names are the library's defaults where it fills them
 /// (vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal, colDiffuse, texture1); the rest are set by
-/// <see cref="LitShader"/> and <see cref="SkyPainter"/>. Every matrix here is column-vector, as the library uploads it.
+/// <see cref="LitShader"/> and <see cref="SkyPainter"/>. The lighting program is compiled per <see cref="LitFeatures"/>. Every matrix here is column-vector, as the library uploads it.
 /// </summary>
 internal static class SceneShaders
 {
     public const int MaxPointLights = 8;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The vertex source of the lighting program with <paramref name="features"/>.</summary>
+    public static string LitVertex(LitFeatures features) => "#version 330\n" + features.Defines() + LitVertexBody;
+
+    /// <summary>The fragment source of the lighting program with <paramref name="features"/>.</summary>
+    public static string LitFragment(LitFeatures features) => "#version 330\n" + features.Defines() + LitFragmentBody;
+
+    // The instanced program takes each instance's model matrix from the attribute its model-matrix location names,
+    // pinned to locations 10..13, past the library's own: the library leaves them enabled on the mesh after an
+    // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
+    // next draw of that mesh (seen: nothing drawn after the shadow pass). The transform's bottom row carries the
+    // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use. Merged meshes carry
+    // their emission in the tangent. The placed program's position is invariant: the merged statics' depth is laid down
+    // by the depth program and then matched exactly here.
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
+        out vec3 posW;
+        out vec3 normW;
+        out vec4 vcol;
+        out vec3 vemit;
+        out vec3 shadowPos;
+        #if VERTICES == 1
+        layout(location = 10) in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform mat4 lightVP;
-        out vec3 posW;
-        out vec3 normW;
-        out vec4 vcol;
-        out vec3 vemit;
-        out vec3 shadowPos;
+        in vec4 vertexTangent;
         invariant gl_Position;
+        #endif
         void main()
         {
-            posW = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            shadowPos = (lightVP * vec4(posW, 1.0)).xyz * 0.5 + 0.5;
-            normW = mat3(matNormal) * vertexNormal;
-            vcol = vertexColor * colDiffuse;
-            vemit = emission;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The library feeds each instance's model matrix to the attribute its model-matrix location names. Both instanced
-    // programs pin it to locations 10..13, past the library's own: the library leaves them enabled on the mesh after an
-    // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
-    // next draw of that mesh (seen: nothing drawn after the shadow pass). The transform's bottom row carries the
-    // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use.
-    public const string LitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform mat4 lightVP;
-        out vec3 posW;
-        out vec3 normW;
-        out vec4 vcol;
-        out vec3 vemit;
-        out vec3 shadowPos;
-        void main()
-        {
+        #if VERTICES == 1
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0;
@@ -64,17 +53,37 @@ internal static class SceneShaders
             m[2][3] = 0.0;
             m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            posW = world.xyz;
-            shadowPos = (lightVP * world).xyz * 0.5 + 0.5;
-            normW = transpose(inverse(mat3(m))) * vertexNormal;
+            // The cofactor matrix is the inverse transpose times the determinant: no inverse per vertex, and the
+            // determinant's sign keeps a mirrored instance's normals pointing out.
+            mat3 a = mat3(m);
+            vec3 c0 = cross(a[1], a[2]);
+            normW = mat3(c0, cross(a[2], a[0]), cross(a[0], a[1])) * vertexNormal * sign(dot(a[0], c0));
             vcol = vertexColor * vec4(mod(tint.rgb, 256.0), tint.a) / 255.0;
             vemit = floor(tint.rgb / 256.0) / 255.0;
             gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            normW = mat3(matNormal) * vertexNormal;
+            vcol = vertexColor * colDiffuse;
+        #if VERTICES == 2
+            vemit = vertexTangent.rgb;
+        #else
+            vemit = emission;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            posW = world.xyz;
+        #if SHADOW_TAPS > 0
+            shadowPos = (lightVP * world).xyz * 0.5 + 0.5;
+        #else
+            shadowPos = vec3(0.0);
+        #endif
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    // The shadow map compares in the sampler (linear filtering, so each read weighs the four texels round it): one
+    // read already has soft edges, four and nine widen them.
+    private const string LitFragmentBody = """
         in vec3 posW;
         in vec3 normW;
         in vec4 vcol;
@@ -88,57 +97,54 @@ internal static class SceneShaders
         uniform vec3 pointPos[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform int shadowsOn;
-        uniform int shadowTaps;
-        uniform sampler2D texture1;
-        uniform float shadowBias;
+        uniform sampler2DShadow texture1;
+        uniform vec3 shadowBias;
         out vec4 finalColor;
 
-        // The sun's projection is orthographic, so its map position is carried from the vertices unchanged.
-        float sunShadow(vec3 s)
+        #if SHADOW_TAPS > 0
+        // The sun's projection is orthographic, so its map position is carried from the vertices unchanged. The bias
+        // grows with the slope of the surface to the sun (shadowBias: constant, per unit of slope, one texel in uv).
+        float sunShadow(vec3 s, float ndl)
         {
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
                 return 1.0;
-            float z = s.z - shadowBias;
-            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
+            float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.1), 8.0);
+            float z = s.z - shadowBias.x - shadowBias.y * slope;
+            float t = shadowBias.z;
+        #if SHADOW_TAPS == 1
+            float lit = texture(texture1, vec3(s.xy, z));
+        #elif SHADOW_TAPS == 4
+            float lit = 0.25 * (texture(texture1, vec3(s.xy + vec2(-0.5, -0.5) * t, z))
+                + texture(texture1, vec3(s.xy + vec2(0.5, -0.5) * t, z))
+                + texture(texture1, vec3(s.xy + vec2(-0.5, 0.5) * t, z))
+                + texture(texture1, vec3(s.xy + vec2(0.5, 0.5) * t, z)));
+        #else
             float lit = 0.0;
-            if (shadowTaps <= 1)
-            {
-                lit = z > texture(texture1, s.xy).r ? 0.0 : 1.0;
-            }
-            else if (shadowTaps <= 4)
-            {
-                // Four taps a texel and a half apart: soft edges at less than half the cost of a 3 x 3 kernel.
-                vec2 t = 0.75 * texel;
-                lit += z > texture(texture1, s.xy + vec2(-t.x, -t.y)).r ? 0.0 : 0.25;
-                lit += z > texture(texture1, s.xy + vec2(t.x, -t.y)).r ? 0.0 : 0.25;
-                lit += z > texture(texture1, s.xy + vec2(-t.x, t.y)).r ? 0.0 : 0.25;
-                lit += z > texture(texture1, s.xy + vec2(t.x, t.y)).r ? 0.0 : 0.25;
-            }
-            else
-            {
-                for (int y = -1; y <= 1; y++)
-                    for (int x = -1; x <= 1; x++)
-                        lit += z > texture(texture1, s.xy + vec2(x, y) * texel).r ? 0.0 : 1.0 / 9.0;
-            }
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                    lit += texture(texture1, vec3(s.xy + vec2(x, y) * t, z));
+            lit /= 9.0;
+        #endif
             // Fade out toward the edge of the shadowed area instead of stopping at a line.
             vec2 edge = min(s.xy, 1.0 - s.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
             return mix(1.0, lit, fade);
         }
+        #endif
 
         float fogAmount(float d)
         {
-            if (fogMode == 1)
-                return fogParams.y > fogParams.x ? clamp((d - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.x, d);
-            if (fogMode == 2)
-                return clamp(1.0 - exp(-fogParams.z * d), 0.0, 1.0);
-            if (fogMode == 3)
-                return clamp(1.0 - exp(-(fogParams.z * d) * (fogParams.z * d)), 0.0, 1.0);
+        #if FOG_MODE == 1
+            return fogParams.y > fogParams.x ? clamp((d - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.x, d);
+        #elif FOG_MODE == 2
+            return clamp(1.0 - exp(-fogParams.z * d), 0.0, 1.0);
+        #elif FOG_MODE == 3
+            return clamp(1.0 - exp(-(fogParams.z * d) * (fogParams.z * d)), 0.0, 1.0);
+        #else
             return 0.0;
+        #endif
         }
 
         void main()
@@ -146,9 +152,14 @@ internal static class SceneShaders
             vec3 n = normalize(normW);
             vec3 base = vcol.rgb;
             float ndl = max(dot(n, sunDir), 0.0);
-            float shadow = (shadowsOn == 1 && ndl > 0.0) ? sunShadow(shadowPos) : 1.0;
+        #if SHADOW_TAPS > 0
+            float shadow = sunShadow(shadowPos, ndl);
+        #else
+            float shadow = 1.0;
+        #endif
             // A little more ambient from above than from below keeps unlit faces apart.
             vec3 light = ambient * (0.8 + 0.2 * n.y) + sunColor * ndl * shadow;
+        #if POINT_LIGHTS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPos[i] - posW;
@@ -157,13 +168,17 @@ internal static class SceneShaders
                 float falloff = (1.0 - x * x) * (1.0 - x * x);
                 light += pointColor[i] * falloff * max(dot(n, toLight / max(d, 1e-4)), 0.0);
             }
+        #endif
             vec3 c = base * light + vemit;
-            finalColor = vec4(mix(c, fogColor, fogAmount(length(posW - camPos))), vcol.a);
+        #if FOG_MODE > 0
+            c = mix(c, fogColor, fogAmount(length(posW - camPos)));
+        #endif
+            finalColor = vec4(c, vcol.a);
         }
         """;
 
-    // Invariant here and in the plain lit program: the merged statics' depth is laid down by this one and then matched
-    // exactly by the lit pass.
+    // Invariant here and in the plain lighting program: the merged statics' depth is laid down by this one and then
+    // matched exactly by the lit pass.
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine.Mathematics;
 using Raylib_cs;
+using CameraProjection = Engine.Rendering.CameraProjection;
 
 namespace Engine.Desktop.Rendering;
 
@@ -10,8 +11,8 @@ namespace Engine.Desktop.Rendering;
 /// world around and ahead of the camera. Its matrices follow the engine's convention (x right, y up, z away from the
 /// sun).
 /// <para>
-/// The static casters are drawn into a map of their own that is kept from frame to frame: the box moves only in steps
-/// of a sixteenth of its width (whole texels, so shadow edges do not crawl), and the static map is drawn again only
+/// The box is fitted to the camera's view (<see cref="ShadowFit"/>). The static casters are drawn into a map of their
+/// own that is kept from frame to frame: the box moves only in whole steps, and the static map is drawn again only
 /// when the box, the sun, the static geometry or the casting layers change. Each frame that has moving casters copies
 /// it into the live map and draws them on top, which costs a copy and the few moving casters instead of every caster.
 /// </para>
@@ -19,7 +20,6 @@ namespace Engine.Desktop.Rendering;
 internal sealed class ShadowMap : IDisposable
 {
     private const float DepthMargin = 120f;
-    private const int StepsAcross = 16;
 
     private readonly int size;
     private readonly RenderTexture2D statics;
@@ -51,26 +51,20 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World to clip space of the sun's view, engine convention.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
-    /// <summary>The depth offset, in the map's 0..1 depth units, that keeps lit surfaces from shadowing themselves.</summary>
-    public float Bias { get; private set; }
+    /// <summary>
+    /// The depth offsets, in the map's 0..1 depth units, that keep lit surfaces from shadowing themselves: x for every
+    /// surface, y per unit of slope to the sun (the depth a texel spans grows with it); z is one texel in map coordinates.
+    /// </summary>
+    public Vector3 Bias { get; private set; }
 
-    /// <summary>Places the box: <paramref name="distance"/> metres across, centred ahead of the camera, facing along the sun's travel.</summary>
-    public void Place(Vector3 cameraPosition, Vector3 cameraForward, Vector3 sunTravel, float distance)
+    /// <summary>Places the box (see <see cref="ShadowFit"/>) for <paramref name="camera"/>'s view, <paramref name="distance"/> metres across at most, facing along the sun's travel.</summary>
+    public void Place(in CameraProjection camera, Vector3 sunTravel, float distance)
     {
-        halfExtent = distance * 0.5f;
         Vector3 up = MathF.Abs(sunTravel.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ;
         Quaternion rotation = Angles.LookRotation(sunTravel, up);
         Quaternion inverse = Quaternion.Conjugate(rotation);
-        Vector3 focus = cameraPosition + cameraForward * (halfExtent * 0.6f);
-
-        // Snap the focus to a grid of whole texels in the sun's view plane, coarse enough that the box stays put
-        // while the camera moves about inside one step.
+        (Vector3 focus, halfExtent) = ShadowFit.Place(camera, rotation, distance, size);
         float texel = 2f * halfExtent / size;
-        float step = texel * Math.Max(1, size / StepsAcross);
-        Vector3 local = Vector3.Transform(focus, inverse);
-        local.X = MathF.Floor(local.X / step) * step;
-        local.Y = MathF.Floor(local.Y / step) * step;
-        focus = Vector3.Transform(local, rotation);
 
         float back = halfExtent + DepthMargin;
         depthRange = 2f * back;
@@ -82,7 +76,7 @@ internal sealed class ShadowMap : IDisposable
             0f, 0f, 2f / depthRange, 0f,
             0f, 0f, -1f, 1f);
         ViewProjection = view * projection;
-        Bias = (0.04f + 1.5f * texel) / depthRange;
+        Bias = new Vector3((0.03f + 0.5f * texel) / depthRange, 1.5f * texel / depthRange, 1f / size);
     }
 
     /// <summary>Whether a caster's bounding sphere touches the box.</summary>
@@ -118,7 +112,8 @@ internal sealed class ShadowMap : IDisposable
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        GlFunctions.BlitDepth(statics.Id, live.Id, size, size);
+        if (!GlFunctions.CopyTexture(statics.Depth.Id, live.Depth.Id, size, size))
+            GlFunctions.BlitDepth(statics.Id, live.Id, size, size);
         Begin(live, anyCamera, clear: false);
         return true;
     }
@@ -159,6 +154,9 @@ internal sealed class ShadowMap : IDisposable
         complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        complete &= GlFunctions.UseDepthComparison(depth);
         return new RenderTexture2D
         {
             Id = fbo,

@@ -7,19 +7,20 @@ namespace Desktop.Tests.Rendering;
 public sealed class AfterEffectsWindowTests
 {
     [Fact]
-    public void BloomGradingTheOverlayAndTheFinerLevels_DrawWithoutAFaultAndTheLastFrameIsSaved()
+    public void BloomGradingTheOverlayAndEveryLevel_DrawWithoutAFaultAndTheLastFrameIsSaved()
     {
         if (!VirtualDisplayRun.IsAvailable)
             return;
         using var run = new VirtualDisplayRun();
 
-        // Bloom, grading, the frame-rate overlay, then two levels up: the edge filter, then a multisampled target.
+        // Bloom, grading, the frame-rate overlay, then round every level from Medium: the edge filter, a multisampled
+        // target, nine shadow taps, no shadows, one tap; each level compiles lighting programs of its own.
         run.Run("""
-            dotnet "$RANFOLD" --scene Sandbox --frames 500 --width 640 --height 360 --screenshot "$DATA/shot.png" --data-dir "$DATA" &
+            dotnet "$RANFOLD" --scene Sandbox --frames 1200 --width 640 --height 360 --screenshot "$DATA/shot.png" --data-dir "$DATA" &
             game=$!
             xdotool search --sync --name '^Ranfold$' >/dev/null
             sleep 1
-            for key in b g o q q; do
+            for key in b g o q q q q q q; do
               xdotool keydown $key; sleep 0.3; xdotool keyup $key; sleep 0.3
             done
             wait $game

@@ -102,6 +102,22 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void BehindASlowerCar_TheNextFollowsAtItsSpeed_ATimeGapBack()
+    {
+        AIVehicle leader = CarOn(FromWest, 45f).GetComponent<AIVehicle>()!;
+        leader.SpeedShare = 0.35f;
+        AIVehicle follower = CarOn(FromWest, 5f).GetComponent<AIVehicle>()!;
+        f.Host.Step(60 * 10);
+        float speed = follower.Controller.Speed;
+        float gap = Vector3.Distance(leader.Transform.Position, follower.Transform.Position) - 4.6f;
+
+        Assert.Same(FromWest, follower.Lane);
+        Assert.InRange(speed, leader.Controller.Speed - 1f, leader.Controller.Speed + 1f);
+        Assert.InRange(gap, follower.StandingGap + follower.TimeGap * speed * 0.5f, follower.StandingGap + follower.TimeGap * speed * 2f);
+        Assert.Equal("car ahead", follower.HoldReason);
+    }
+
+    [Fact]
     public void OnTheMinorRoad_CarGivesWayToOneComingOnTheMajor_ThenGoes()
     {
         CarController major = CarOn(FromWest, FromWest.Length - 40f);
@@ -223,6 +239,21 @@ public sealed class TrafficTests : IDisposable
         Assert.Equal((SignalState.Amber, SignalState.Red), At(signal.GreenSeconds));
         Assert.Equal((SignalState.Red, SignalState.Red), At(signal.AmberSeconds));
         Assert.Equal((SignalState.Red, SignalState.Green), At(signal.ClearSeconds));
+    }
+
+    [Fact]
+    public void ASignalGoverningTheCrossing_GreensTheRoadThroughWhileTheSideRoadWaits()
+    {
+        TrafficSignal signal = f.World.CreateObject("Signal").AddComponent<TrafficSignal>();
+        TrafficJunction junction = FromWest.EndsAt!;
+        signal.Govern(junction, _ => f.World.CreateObject("Light").AddComponent<TrafficLight>());
+        signal.Restart(0);
+        TrafficLane fromEast = network.Lanes.Single(l => l.Name == "East to Middle");
+
+        Assert.All(junction.Approaches, lane => Assert.NotNull(lane.Signal));
+        Assert.Equal((SignalState.Green, SignalState.Green, SignalState.Red), (FromWest.Signal!.State, fromEast.Signal!.State, FromSouth.Signal!.State));
+        f.Host.Step((int)MathF.Ceiling(signal.PhaseSeconds * 60f) + 2);
+        Assert.Equal((SignalState.Red, SignalState.Red, SignalState.Green), (FromWest.Signal.State, fromEast.Signal.State, FromSouth.Signal.State));
     }
 
     [Fact]

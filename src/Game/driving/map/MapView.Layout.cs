@@ -102,29 +102,35 @@ public sealed partial class MapView
         Picture(o, picture.Sprite, Color.White, raycast: false);
     }
 
-    // Every lane as straight pieces between its points (a curve's every other point is enough at map scale); the two
-    // ways of a road lie side by side and make the road's width.
+    // Every lane as straight pieces between its points; the two ways of a road lie side by side and make the road's
+    // width. A way straight on is one piece; a bend takes every other point of its curve, a turn through a junction
+    // (short, and covered by the others) every fourth: a big town's map then has under half the pieces.
     private void Roads(SceneObject paper)
     {
         if (Network is null)
             return;
         foreach (TrafficLane lane in Network.Lanes)
+            Draw(paper, lane);
+    }
+
+    private static bool IsStraight(TrafficLane lane) => Vector3.Dot(lane.DirectionAt(0f), lane.DirectionAt(lane.Length)) > 0.98f;
+
+    private void Draw(SceneObject paper, TrafficLane lane)
+    {
+        ReadOnlySpan<Vector3> points = lane.Points;
+        Color color = lane.SpeedLimit >= FastRoadLimit ? FastRoadColor : lane.GivesWay ? MinorRoadColor : RoadColor;
+        int step = IsStraight(lane) ? points.Length - 1 : points.Length <= 4 ? 1 : lane.Through is null ? 2 : 4;
+        for (int i = 0; i + 1 < points.Length; i += step)
         {
-            ReadOnlySpan<Vector3> points = lane.Points;
-            Color color = lane.SpeedLimit >= FastRoadLimit ? FastRoadColor : lane.GivesWay ? MinorRoadColor : RoadColor;
-            int step = points.Length > 4 ? 2 : 1;
-            for (int i = 0; i + 1 < points.Length; i += step)
-            {
-                int j = Math.Min(i + step, points.Length - 1);
-                Vector2 a = new(points[i].X, points[i].Z), b = new(points[j].X, points[j].Z);
-                float length = Vector2.Distance(a, b);
-                if (length < 0.01f)
-                    continue;
-                SceneObject o = Child(paper.Transform, "Road", new Vector2(0.5f), new Vector2(0.5f), (a + b) * 0.5f, new Vector2(length, lane.Width));
-                o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(b.Y - a.Y, b.X - a.X));
-                Picture(o, null, color, raycast: false);
-                roads.Add((o.RectTransform!, length, lane.Width));
-            }
+            int j = Math.Min(i + step, points.Length - 1);
+            Vector2 a = new(points[i].X, points[i].Z), b = new(points[j].X, points[j].Z);
+            float length = Vector2.Distance(a, b);
+            if (length < 0.01f)
+                continue;
+            SceneObject o = Child(paper.Transform, "Road", new Vector2(0.5f), new Vector2(0.5f), (a + b) * 0.5f, new Vector2(length, lane.Width));
+            o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(b.Y - a.Y, b.X - a.X));
+            Picture(o, null, color, raycast: false);
+            roads.Add((o.RectTransform!, length, lane.Width));
         }
     }
 
@@ -204,14 +210,15 @@ public sealed partial class MapView
             row == 0 ? UIStyle.BodyFontSize : UIStyle.HeadingFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor);
     }
 
+    // Round and ringed like the other touch buttons.
     private SceneObject TouchOpener(SceneObject root)
     {
         SceneObject o = Child(root.Transform, "Map button", new Vector2(0f, 1f), new Vector2(0f, 1f),
-            new Vector2(TouchButtonCorner.X, -TouchButtonCorner.Y), new Vector2(120f, 120f), new Vector2(0f, 1f));
-        Image plate = Picture(o, UISprites.RoundedRect, UIStyle.PanelColor, raycast: true);
-        plate.Sliced = true;
+            new Vector2(TouchButtonCorner.X, -TouchButtonCorner.Y), new Vector2(110f, 110f), new Vector2(0f, 1f));
+        Picture(o, UISprites.Circle, UIStyle.PanelColor.WithAlpha(0.55f), raycast: true);
+        Picture(Child(o.Transform, "Ring", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), UISprites.Ring, UIStyle.TextColor.WithAlpha(0.45f), raycast: false);
         o.AddComponent<Ranfold.UI.VirtualButton>().buttonName = ButtonName;
-        Label(Child(o.Transform, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "Map", UIStyle.BodyFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor);
+        Label(Child(o.Transform, "Caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "MAP", UIStyle.SmallFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor).Bold = true;
         return o;
     }
 

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Scenes;
 using Quenta.Core;
 
@@ -40,6 +42,24 @@ public sealed class TrafficSignal : Behaviour
         phases[phase].Add(light);
         light.Show(SignalState.Red);
         Show();
+    }
+
+    /// <summary>
+    /// Puts every stop line of <paramref name="junction"/> under this signal: each approach gets the light
+    /// <paramref name="makeLight"/> makes for it, and the approaches along the first one's road (either way) share
+    /// phase 0, those across it phase 1.
+    /// </summary>
+    public void Govern(TrafficJunction junction, Func<TrafficLane, TrafficLight> makeLight)
+    {
+        if (junction.Approaches.Count == 0)
+            return;
+        Vector3 first = junction.Approaches[0].DirectionAt(junction.Approaches[0].Length);
+        foreach (TrafficLane lane in junction.Approaches)
+        {
+            TrafficLight light = makeLight(lane);
+            lane.Signal = light;
+            Add(MathF.Abs(Vector3.Dot(lane.DirectionAt(lane.Length), first)) > 0.7f ? 0 : 1, light);
+        }
     }
 
     /// <summary>Starts the cycle over with phase <paramref name="phase"/> turning green now.</summary>
