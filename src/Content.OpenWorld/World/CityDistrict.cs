@@ -23,12 +23,6 @@ internal static class CityDistrict
     private static readonly Color Pavement = Color.FromBytes(150, 147, 140);
     private static readonly Color PlazaStone = Color.FromBytes(172, 162, 142);
     private static readonly Color Lawn = Color.FromBytes(86, 136, 62);
-    private static readonly Color[] Facades =
-    [
-        Color.FromBytes(176, 168, 158), Color.FromBytes(150, 160, 176), Color.FromBytes(196, 182, 150),
-        Color.FromBytes(140, 120, 110), Color.FromBytes(170, 175, 185), Color.FromBytes(128, 138, 130),
-        Color.FromBytes(186, 150, 130),
-    ];
 
     /// <summary>The side of a block's sidewalk, metres.</summary>
     public const float BlockSide = CityPitch - CityStreet;
@@ -70,7 +64,7 @@ internal static class CityDistrict
                     continue;
                 var foot = top + new Vector3(-inner * 0.5f + (i + 0.5f) * w, 0f, -inner * 0.5f + (j + 0.5f) * d);
                 float height = random.Range(10f, 18f + 46f * Math.Clamp(central, 0f, 1f));
-                Building(cells, foot, new Vector3(w - 1.2f, height, d - 1.2f), Facades[random.Range(0, Facades.Length)]);
+                Building(cells, foot, new Vector3(w - 1.2f, height, d - 1.2f), DowntownCity.Facades[random.Range(0, DowntownCity.Facades.Length)]);
             }
         }
     }
