@@ -16,7 +16,8 @@ namespace Bench;
 /// the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
 /// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), the pictures of the test track's traffic
-/// (<c>traffic-look [folder]</c>), or the long live-play runs of every scene (<c>soak</c> and <c>monkey</c>, see
+/// (<c>traffic-look [folder]</c>), pictures of the open world (<c>open-world-views DIR</c>), or the long live-play runs
+/// of every scene (<c>soak</c> and <c>monkey</c>, see
 /// <see cref="SoakCommand"/>).
 /// </summary>
 public static class Program
@@ -56,6 +57,11 @@ public static class Program
         {
             string[] scenes = args.Length > 2 ? args[2..] : ["Downtown", "Home"];
             Console.Write(SceneFrameBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, scenes));
+            return 0;
+        }
+        if (args.Length > 1 && args[0] == OpenWorldViews.Command)
+        {
+            OpenWorldViews.Run(args[1]);
             return 0;
         }
         if (args.Length > 0 && args[0] == "city-frames")

@@ -6,7 +6,8 @@ using System.Text;
 using Engine;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
-using Ranfold.Content;
+using Ranfold.Content.OpenWorld;
+using Ranfold.Content.OpenWorld.WorldMap;
 using Raylib_cs;
 
 namespace Bench.Rendering;
@@ -17,7 +18,8 @@ namespace Bench.Rendering;
 /// <see cref="BareSceneLoop"/> drawing the same meshes with the same shaders. Both run in short alternating turns
 /// after a warm-up, so that a slow spell of a shared machine weighs on both alike; the ratio of their frame times is
 /// what the engine costs over a bare program. It opens its own window (vsync off, uncapped). Run with
-/// <c>dotnet run -c Release --project bench -- scene-frames [frames] [scenes…]</c> (600 frames of Downtown and Home unless given).
+/// <c>dotnet run -c Release --project bench -- scene-frames [frames] [scenes…]</c> (600 frames of Downtown and Home unless given;
+/// "Open World" is driven round the city by <see cref="CityDrive"/>).
 /// </summary>
 internal static class SceneFrameBenchmark
 {
@@ -47,9 +49,15 @@ internal static class SceneFrameBenchmark
     private static string RunScene(string sceneName, int frames)
     {
         var world = new World();
-        GameStart.Prepare(world);
+        GameBuild.Prepare(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Scenes.Load(sceneName);
+        // The open world is measured where it costs most: driving at speed through the city.
+        if (sceneName == OpenWorldScene.Name)
+        {
+            world.Step(FrameTime);
+            CityDrive.Start(world);
+        }
         var scene = new SceneLayer();
         var ui = new UILayer(new MainCameraProjection(world));
         scene.Open(world);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Ranfold.Content.OpenWorld.Ranch;
 using Ranfold.Content.OpenWorld.TestTrack;
+using Ranfold.Content.OpenWorld.WorldMap;
 using Ranfold.Content.Scenes;
 
 namespace Ranfold.Content.OpenWorld;
@@ -16,12 +17,15 @@ public static class GameBuild
     [
         new SceneDefinition(RanchScene.Name, RanchScene.Build),
         new SceneDefinition(TestTrackScene.Name, TestTrackScene.Build),
+        new SceneDefinition(OpenWorldScene.Name, OpenWorldScene.Build),
     ];
 
     private static readonly GameLocation[] locations =
     [
         new GameLocation(RanchScene.Name, "locations/ranch",
             "Ranch. Saddle up in the yard and ride the paddocks, the jumps and the hill; a few of the dead wander the fields."),
+        new GameLocation(OpenWorldScene.Name, "locations/openworld",
+            "Open World. Take a car in the city and drive the ring road, the suburbs and the country out to the ranch, the race track and the airfield."),
     ];
 
     /// <summary>The open world's scenes, in build order after the shooter's.</summary>

@@ -31,18 +31,38 @@ internal static class RanchLand
     {
         var rolling = new TerrainNoise(1871) { Amplitude = 2f, Wavelength = 90f, Octaves = 3 };
         HeightField field = HeightField.FromFunction(Samples, Samples, Size / (Samples - 1), (x, z) => YardHeight + rolling.Sample(x, z) + Slope(x));
+        Shape(field, Corner);
+        Terrain ground = Terrain.Create(world, "Ranch ground", field, Corner);
+        Furnish(world, ground);
+        return ground;
+    }
+
+    /// <summary>
+    /// Raises the hill, levels the yard, the paddock, the lane and the bank, and digs the stream into
+    /// <paramref name="field"/>, whose sample (0, 0) lies at <paramref name="fieldCorner"/>: the ranch keeps its place
+    /// round the origin on any ground that covers it.
+    /// </summary>
+    public static void Shape(HeightField field, Vector3 fieldCorner)
+    {
+        Vector2 Local(Vector3 p) => new(p.X - fieldCorner.X, p.Z - fieldCorner.Z);
         field.AddHill(Local(HillTop), 45f, 16f);
         field.FlattenRectangle(Local(Vector3.Zero), new Vector2(56f, 46f), 0f, YardHeight, 10f);
         field.FlattenRectangle(Local(new Vector3(40f, 0f, 14f)), new Vector2(36f, 40f), 0f, YardHeight, 8f);
         field.FlattenRectangle(Local(new Vector3(0f, 0f, 62f)), new Vector2(20f, 70f), 0f, YardHeight, 8f);
         field.FlattenRectangle(Local(RanchFarm.BankMiddle + new Vector3(0f, 0f, 4f)), new Vector2(26f, 48f), 0f, YardHeight, 8f);
-        field.CarvePath(Stream, 9f, 1.6f);
-        Terrain ground = Terrain.Create(world, "Ranch ground", field, Corner);
+        var stream = new Vector2[Stream.Length];
+        for (int i = 0; i < stream.Length; i++)
+            stream[i] = Stream[i] - new Vector2(fieldCorner.X, fieldCorner.Z);
+        field.CarvePath(stream, 9f, 1.6f);
+    }
+
+    /// <summary>Lays the stream's water and builds the farm on <paramref name="ground"/>.</summary>
+    public static void Furnish(World world, Terrain ground)
+    {
         var farm = new RanchBuilder(world);
         Water(farm, ground);
         RanchFarm.Build(farm, ground);
         farm.Finish();
-        return ground;
     }
 
     // The land falls away east of the paddocks, 12 m over 80 m.
@@ -72,6 +92,4 @@ internal static class RanchLand
             }
         }
     }
-
-    private static Vector2 Local(Vector3 world) => new(world.X - Corner.X, world.Z - Corner.Z);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Scenes;
 using Engine.Terrain;
-using Quenta.Core;
 using Ranfold.Content.Interface.Hud;
 using Ranfold.Content.Interface.Mobile;
 using Ranfold.Content.Interface.Screens;
@@ -37,7 +36,7 @@ public static class RanchScene
         Engine.Navigation.NavigationBakeOnLoad navigation = world.CreateObject("Navigation").AddComponent<Engine.Navigation.NavigationBakeOnLoad>();
         navigation.Settings = new Engine.Navigation.NavigationBakeSettings { CellSize = 0.5f };
         navigation.Layers = LayerMask.Of(Layers.Default);
-        Managers(world);
+        SceneManagers.Add(world);
         DowntownEnemies.PrepareLayers(world);
         SceneParts.Daylight(world, fogStart: 120f, fogEnd: 420f, sunPitch: 48f, sunYaw: 30f);
         Terrain ground = RanchLand.Build(world);
@@ -68,14 +67,5 @@ public static class RanchScene
             Vector3 a = OnGround(ground, from), b = OnGround(ground, to);
             DowntownEnemies.Zombie(world, a, 0f, a, b);
         }
-    }
-
-    private static void Managers(World world)
-    {
-        if (world.FindObjectOfType<ApplicationManager>() is null)
-            world.CreateObject("Application").AddComponent<ApplicationManager>();
-        SceneObject game = world.CreateObject("Game");
-        game.AddComponent<Ranfold.GameManager>();
-        game.AddComponent<DesiredFrameRate>();
     }
 }

@@ -203,8 +203,12 @@ internal sealed class Vehicle
         float extension;
         if (wheel.Suspension == WheelSuspension.Sphere && wheel.Radius > 0f)
         {
-            hit = physics.SphereCast(top, wheel.Radius, down, out ground, travel, null, QueryTriggers.Ignore, self);
-            extension = hit ? ground.Distance : travel;
+            // The sweep starts a tyre's width higher, so that a wheel pressed in past its travel, even down to its
+            // hub, still finds the ground it is sunk into (a sweep that starts inside the ground meets nothing) and
+            // the stop pushes back.
+            float lead = 2f * wheel.Radius;
+            hit = physics.SphereCast(top - down * lead, wheel.Radius, down, out ground, travel + lead, null, QueryTriggers.Ignore, self);
+            extension = hit ? ground.Distance - lead : travel;
         }
         else
         {

@@ -15,7 +15,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--width", "100" }, "--width must be from 320 to 16384, not 100")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs the path of a .png file")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "cannot be used with --headless")]
-    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "Nowhere" }, "no scene \"Nowhere\". The scenes are: 0 Home, 1 Downtown, 2 Sandbox, 3 Waves, 4 Ranch, 5 Test Track.")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "Nowhere" }, "no scene \"Nowhere\". The scenes are: 0 Home, 1 Downtown, 2 Sandbox, 3 Waves, 4 Ranch, 5 Test Track, 6 Open World.")]
     [InlineData(new[] { "--headless", "--frames", "1", "--scene", "7" }, "no scene \"7\"")]
     public void BadArguments_ExitWithTwoAndSayWhatIsWrong(string[] args, string expected)
     {

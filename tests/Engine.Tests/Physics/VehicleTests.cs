@@ -73,6 +73,28 @@ public sealed class VehicleTests
     }
 
     [Fact]
+    public void SphereWheels_OnSpringsTooSoftForTheLoad_RestOnTheirStops_WithTheChassisOffTheGround()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Car car = BuildCar(scene, new Vector3(0, 1.2f, 0), WheelSuspension.Sphere);
+        // Each spring would sag 0.5 m under its quarter of the weight, past its 0.3 m of travel: the stops take the
+        // rest, so the wheels still carry the car.
+        foreach (WheelCollider w in car.Wheels)
+            w.Spring = 1200f * 9.81f / 4f / 0.5f;
+        scene.Seconds(4f);
+
+        float carried = 0f;
+        foreach (WheelCollider w in car.Wheels)
+        {
+            Assert.True(w.GetGroundHit(out WheelHit hit));
+            carried += hit.Force;
+        }
+        Assert.True(carried > 1200f * 9.81f * 0.9f, $"the wheels carry {carried} N of {1200f * 9.81f}");
+        Assert.True(car.Body.Transform.Up.Y > 0.999f);
+    }
+
+    [Fact]
     public void Car_DrivesTurnsAndBrakesToAStop()
     {
         using var scene = new PhysicsScene();

@@ -30,7 +30,8 @@ internal static class DowntownCity
     private static readonly Color Asphalt = Color.FromBytes(56, 58, 62);
     private static readonly Color Pavement = Color.FromBytes(150, 147, 140);
     private static readonly Color PlazaStone = Color.FromBytes(170, 160, 140);
-    private static readonly Color[] Facades =
+    /// <summary>The wall colours of the city's buildings.</summary>
+    public static readonly Color[] Facades =
     [
         Color.FromBytes(176, 168, 158), Color.FromBytes(150, 160, 176), Color.FromBytes(196, 182, 150),
         Color.FromBytes(140, 120, 110), Color.FromBytes(170, 175, 185), Color.FromBytes(128, 138, 130),

@@ -31,7 +31,13 @@ internal static class FacadeMesh
     /// The facade mesh of a box building whose bottom centre is at the origin, <paramref name="size"/> metres, in
     /// <paramref name="wall"/> colour; <paramref name="seed"/> picks which windows are lit, so each building differs.
     /// </summary>
-    public static Mesh Build(Vector3 size, Color wall, int seed)
+    public static Mesh Build(Vector3 size, Color wall, int seed) => MeshCombiner.Combine("Facade", Parts(size, wall, seed));
+
+    /// <summary>
+    /// The pieces of <see cref="Build"/>'s mesh, each with its colour, for merging into a larger mesh (a merge keeps
+    /// the pieces' colours, not a mesh's own).
+    /// </summary>
+    public static List<MeshPart> Parts(Vector3 size, Color wall, int seed)
     {
         var parts = new List<MeshPart>();
         Color ledge = Color.Lerp(wall, Color.Black, 0.3f);
@@ -62,7 +68,7 @@ internal static class FacadeMesh
                 }
             }
         }
-        return MeshCombiner.Combine("Facade", parts);
+        return parts;
     }
 
     // A flat piece of w × h metres centred at (x, y) on the wall that faces the side's way, standing off it a little.
