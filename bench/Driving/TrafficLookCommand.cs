@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using System.Numerics;
+using Bench.Look;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Hosting;
@@ -80,16 +81,7 @@ internal static class TrafficLookCommand
                 // Only the last frames are drawn: the picture needs the renderer's state of a few frames, not the drive.
                 if (frame < frames - 5)
                     continue;
-                Raylib.BeginDrawing();
-                scene.Present(host.World);
-                ui.Present(host.World);
-                if (frame == frames - 1)
-                {
-                    Image image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
-                    Raylib.UnloadImage(image);
-                }
-                Raylib.EndDrawing();
+                PictureFrame.Draw(host.World, scene, ui, frame == frames - 1 ? Path.Combine(folder, name + ".png") : null);
             }
             Console.WriteLine($"{name}: draw calls {scene.Statistics.DrawCalls} (merged {scene.Statistics.StaticDrawCalls}) shadow {scene.Statistics.ShadowDrawCalls}");
         }
@@ -103,6 +95,8 @@ internal static class TrafficLookCommand
     /// <summary>What a view does to the test track before its picture.</summary>
     private sealed class View(HeadlessHost host)
     {
+        private readonly CameraAim aim = new(host);
+
         public HeadlessHost Host => host;
 
         /// <summary>Done ten frames before the picture.</summary>
@@ -127,14 +121,7 @@ internal static class TrafficLookCommand
             return pilot;
         }
 
-        // Stands the player at feet, facing the point, and lets the camera settle behind.
-        public void Place(Vector3 feet, Vector3 lookAt)
-        {
-            PlayerBehaviour.GetInstance()!.Transform.Position = feet;
-            host.Step(2);
-            for (int i = 0; i < 60; i++)
-                Turn(lookAt);
-        }
+        public void Place(Vector3 feet, Vector3 lookAt) => aim.Place(feet, lookAt);
 
         // Walks up to the vehicle's door, aims at its middle until the aim rests on it, and presses F, as a player gets in.
         private CarController Board(string name)
@@ -157,35 +144,21 @@ internal static class TrafficLookCommand
             return car;
         }
 
-        private void Turn(Vector3 point)
-        {
-            Transform camera = host.World.Rendering.MainCamera!.Transform;
-            Vector3 to = Vector3.Normalize(point - camera.Position);
-            float yaw = Yaw(to) - Yaw(camera.Forward);
-            yaw = (yaw + 540f) % 360f - 180f;
-            float pitch = Pitch(to) - Pitch(camera.Forward);
-            host.Input.MoveMouseBy(new Vector2(Math.Clamp(yaw * 2f, -40f, 40f), Math.Clamp(-pitch * 2f, -40f, 40f)));
-            host.Step(1);
-        }
-
         // The mouse's degrees a pixel, measured rather than assumed.
         private Vector2 Probe()
         {
             Transform camera = host.World.Rendering.MainCamera!.Transform;
-            float yaw0 = Yaw(camera.Forward), pitch0 = Pitch(camera.Forward);
+            float yaw0 = CameraAim.Yaw(camera.Forward), pitch0 = CameraAim.Pitch(camera.Forward);
             host.Input.MoveMouseBy(new Vector2(10f, 10f));
             host.Step(1);
-            float yaw1 = Yaw(camera.Forward), pitch1 = Pitch(camera.Forward);
+            float yaw1 = CameraAim.Yaw(camera.Forward), pitch1 = CameraAim.Pitch(camera.Forward);
             host.Step(1);
             return new Vector2(((yaw1 - yaw0 + 540f) % 360f - 180f) / 10f, (pitch1 - pitch0) / 10f);
         }
 
         private void Look(Vector3 point, Vector2 perPixel)
         {
-            Transform camera = host.World.Rendering.MainCamera!.Transform;
-            Vector3 to = Vector3.Normalize(point - camera.Position);
-            float yaw = ((Yaw(to) - Yaw(camera.Forward)) + 540f) % 360f - 180f;
-            float pitch = Pitch(to) - Pitch(camera.Forward);
+            (float yaw, float pitch) = aim.Off(point);
             host.Input.MoveMouseBy(new Vector2(Math.Clamp(yaw / perPixel.X * 0.5f, -40f, 40f), Math.Clamp(pitch / perPixel.Y * 0.5f, -40f, 40f)));
         }
 
@@ -198,9 +171,5 @@ internal static class TrafficLookCommand
             }
             return false;
         }
-
-        private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-
-        private static float Pitch(Vector3 d) => -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
     }
 }

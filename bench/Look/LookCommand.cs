@@ -89,16 +89,7 @@ internal static class LookCommand
             for (int frame = 0; frame < 90; frame++)
             {
                 host.Step();
-                Raylib.BeginDrawing();
-                scene.Present(host.World);
-                ui.Present(host.World);
-                if (frame == 89)
-                {
-                    Image image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
-                    Raylib.UnloadImage(image);
-                }
-                Raylib.EndDrawing();
+                PictureFrame.Draw(host.World, scene, ui, frame == 89 ? Path.Combine(folder, name + ".png") : null);
             }
             Console.WriteLine($"{name}: draw calls {scene.Statistics.DrawCalls} (merged {scene.Statistics.StaticDrawCalls}) shadow {scene.Statistics.ShadowDrawCalls}");
         }
@@ -112,6 +103,8 @@ internal static class LookCommand
     /// <summary>What a view may do to the level before its picture.</summary>
     private sealed class LookView(HeadlessHost host)
     {
+        private readonly CameraAim aim = new(host);
+
         public HeadlessHost Host => host;
 
         // The soldiers and zombies hold still, their animators left running so that they stand in their idle poses.
@@ -131,15 +124,7 @@ internal static class LookCommand
         public Transform Lying(string tag) => host.World.FindObjectsOfType<PlayerWeapon>()
             .First(w => w.SceneObject.Tag == tag && w.Transform.Parent is null).Transform;
 
-        // Stands the player at feet, facing the point, and lets the camera settle behind.
-        public void Place(Vector3 feet, Vector3 lookAt)
-        {
-            Transform player = PlayerBehaviour.GetInstance()!.Transform;
-            player.Position = feet;
-            host.Step(2);
-            for (int i = 0; i < 60; i++)
-                Turn(lookAt);
-        }
+        public void Place(Vector3 feet, Vector3 lookAt) => aim.Place(feet, lookAt);
 
         public void AimAt(Vector3 point)
         {
@@ -147,22 +132,7 @@ internal static class LookCommand
             host.Step(1);
             host.Input.ReleaseMouseButton(1);
             for (int i = 0; i < 60; i++)
-                Turn(point);
+                aim.Turn(point);
         }
-
-        private void Turn(Vector3 point)
-        {
-            Transform camera = host.World.Rendering.MainCamera!.Transform;
-            Vector3 to = Vector3.Normalize(point - camera.Position);
-            float yaw = Yaw(to) - Yaw(camera.Forward);
-            yaw = (yaw + 540f) % 360f - 180f;
-            float pitch = Pitch(to) - Pitch(camera.Forward);
-            host.Input.MoveMouseBy(new Vector2(Math.Clamp(yaw * 2f, -40f, 40f), Math.Clamp(-pitch * 2f, -40f, 40f)));
-            host.Step(1);
-        }
-
-        private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-
-        private static float Pitch(Vector3 d) => -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
     }
 }

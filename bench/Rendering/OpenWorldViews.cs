@@ -1,9 +1,7 @@
-using System;
 using System.IO;
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Engine.Desktop.Hosting;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Mathematics;
@@ -106,12 +104,7 @@ internal static class OpenWorldViews
         for (int i = 0; i < frames; i++)
         {
             world.Step(FrameTime);
-            Raylib.BeginDrawing();
-            scene.Present(world);
-            ui.Present(world);
-            if (picture is not null && i == frames - 1 && ScreenCapture.TryWrite(picture) is { } failure)
-                Console.Error.WriteLine($"{picture}: {failure}");
-            Raylib.EndDrawing();
+            Look.PictureFrame.Draw(world, scene, ui, i == frames - 1 ? picture : null);
         }
     }
 }
