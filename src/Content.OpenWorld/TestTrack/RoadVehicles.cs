@@ -144,15 +144,7 @@ internal static class RoadVehicles
         float z = front ? body.FrontAxle : body.RearAxle;
         SceneObject o = root.World.CreateObject("Wheel " + index, root.Transform);
         o.Transform.LocalPosition = new Vector3(x, 0f, z);
-        WheelCollider wheel = o.AddComponent<WheelCollider>();
-        wheel.Radius = body.WheelRadius;
-        wheel.SuspensionDistance = body.Travel;
-        wheel.Spring = body.Spring;
-        wheel.Damper = body.Damper;
-        wheel.Friction = body.Grip;
-        wheel.SlidingGrip = 0.7f;
-        wheel.AntiRoll = body.AntiRoll;
-        wheel.Suspension = WheelSuspension.Sphere;
+        WheelCollider wheel = body.AddWheel(o, slidingGrip: 0.7f);
         // A bike's wheels lean with its frame and turn in it; a car's are placed where the suspension has them each frame.
         MeshRenderer look = Look(frame ?? o, "Wheel look", CarModels.Wheel(body), Paintwork);
         if (frame is not null)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Physics;
+using Engine.Scenes;
 
 namespace Ranfold.Content.Vehicles;
 
@@ -55,4 +57,22 @@ internal sealed record CarKind(
 
     /// <summary>A point given from the ground under the car, in the car's own axes (from its origin).</summary>
     public Vector3 FromOrigin(Vector3 fromGround) => fromGround - new Vector3(0f, RideHeight, 0f);
+
+    /// <summary>
+    /// Puts a wheel collider of this kind's size, suspension, grip and anti-roll on <paramref name="wheel"/>, sliding
+    /// with <paramref name="slidingGrip"/> of its grip.
+    /// </summary>
+    public WheelCollider AddWheel(SceneObject wheel, float slidingGrip)
+    {
+        WheelCollider collider = wheel.AddComponent<WheelCollider>();
+        collider.Radius = WheelRadius;
+        collider.SuspensionDistance = Travel;
+        collider.Spring = Spring;
+        collider.Damper = Damper;
+        collider.Friction = Grip;
+        collider.SlidingGrip = slidingGrip;
+        collider.AntiRoll = AntiRoll;
+        collider.Suspension = WheelSuspension.Sphere;
+        return collider;
+    }
 }

@@ -116,16 +116,7 @@ internal static class Cars
         string name = "Wheel " + (front ? "F" : "R") + (right ? "R" : "L");
         SceneObject o = root.World.CreateObject(name, root.Transform);
         o.Transform.LocalPosition = new Vector3(right ? kind.HalfTrack : -kind.HalfTrack, 0f, front ? kind.FrontAxle : kind.RearAxle);
-        WheelCollider wheel = o.AddComponent<WheelCollider>();
-        wheel.Radius = kind.WheelRadius;
-        wheel.SuspensionDistance = kind.Travel;
-        wheel.Spring = kind.Spring;
-        wheel.Damper = kind.Damper;
-        wheel.Friction = kind.Grip;
-        wheel.SlidingGrip = 0.75f;
-        wheel.AntiRoll = kind.AntiRoll;
-        wheel.Suspension = WheelSuspension.Sphere;
-        wheel.BrakeTorque = BrakeTorque;
+        kind.AddWheel(o, slidingGrip: 0.75f).BrakeTorque = BrakeTorque;
     }
 
     private static SpawnTemplate WheelTemplate(CarKind kind) => new(kind.Name + " wheel", o =>
