@@ -13,8 +13,8 @@ namespace Bench.Rendering;
 /// <summary>
 /// Pictures of the open world's city through its day, written as PNG files into a folder: the saloon driven round the
 /// city (<see cref="CityDrive"/>) from the chase camera at noon, in the golden hour, at dusk as the lamps come on and
-/// at night, each a few seconds after the clock was set; then the map view, opened there and zoomed out over the
-/// whole map, to judge its names. Run with <c>dotnet run -c Release --project bench -- day-views DIR</c> in a display.
+/// at night (again at the quality level High, where the nearest lamp shines as a light), each a few seconds after the
+/// clock was set; then the map view, opened there and zoomed out over the whole map, to judge its names. Run with <c>dotnet run -c Release --project bench -- day-views DIR</c> in a display.
 /// </summary>
 internal static class DayViews
 {
@@ -49,6 +49,11 @@ internal static class DayViews
                 System.Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{name}: hour {clock.Hour:F2}, draw calls {scene.Statistics.DrawCalls} shadow {scene.Statistics.ShadowDrawCalls}"));
             }
+            // From High a lamp near the view shines as a point light as well.
+            world.Rendering.Quality.SetLevel("High");
+            Frames(world, scene, ui, 60 * 2, null);
+            Frames(world, scene, ui, 1, Path.Combine(folder, "city-night-high.png"));
+            world.Rendering.Quality.SetLevel("Medium");
             MapView map = world.FindObjectOfType<MapView>()!;
             map.Open();
             Frames(world, scene, ui, 10, Path.Combine(folder, "map.png"));

@@ -10,9 +10,10 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 /// <summary>
 /// The city's lights after dark: its street lamps and the windows lit behind its facades. While <see cref="On"/> (the
 /// day clock sets it at dusk) the windows and every lamp head glow, each lamp lays a pool of light on the pavement
-/// under it, and the <see cref="LitCount"/> lamps nearest the view light what is round
-/// them as well: point lights cost every pixel they reach, so only those few shine, and each eases in and out as
-/// the view moves on. The lamps take a few seconds to warm up, as such lamps do.
+/// under it; and where the quality level allows <see cref="PointLightsFrom"/> point lights or more, the
+/// <see cref="LitCount"/> lamps nearest the view light what is round them too, each easing in and out as the view
+/// moves on. A point light reaches the city's whole merged cells, so it costs most of the picture's pixels: more than
+/// a level of four lights can spare. The lamps take a few seconds to warm up, as such lamps do.
 /// </summary>
 internal sealed class NightLights : Behaviour
 {
@@ -58,6 +59,9 @@ internal sealed class NightLights : Behaviour
         set => litCount = Math.Clamp(value, 0, MaxLit);
     }
 
+    /// <summary>The fewest point lights a quality level must allow for the lamps to shine as lights (8, High, unless changed).</summary>
+    public int PointLightsFrom { get; set; } = 8;
+
     /// <summary>The lamps, in the order added.</summary>
     public int Count => lamps.Count;
 
@@ -99,7 +103,8 @@ internal sealed class NightLights : Behaviour
             foreach ((_, Decal d) in lamps)
                 d.Color = pool;
         }
-        int picked = level > 0f ? PickNearest() : 0;
+        bool shine = level > 0f && World.Rendering.Quality.Level.PointLightLimit >= PointLightsFrom;
+        int picked = shine ? PickNearest() : 0;
         float most = Brightness * level;
         for (int i = 0; i < lamps.Count; i++)
         {

@@ -117,6 +117,7 @@ public sealed class DayClockTests
         Assert.False(lamps.On);
         Assert.True(lamps.Count >= 50, $"{lamps.Count} lamps");
 
+        host.World.Rendering.Quality.SetLevel("High");
         clock.DayLength = 240f;
         clock.Hour = 23.9f;
         host.Step(4 * 60);
@@ -129,6 +130,12 @@ public sealed class DayClockTests
         Assert.NotEqual(Color.Black, lamps.Heads.Emission);
         int shining = Enumerable.Range(0, lamps.Count).Count(i => lamps.Shining(i) > 0f);
         Assert.InRange(shining, 1, lamps.LitCount);
+
+        // A level of four point lights cannot spare one for a lamp: the lamps glow and light the pavement only.
+        host.World.Rendering.Quality.SetLevel("Medium");
+        host.Step(60);
+        Assert.All(Enumerable.Range(0, lamps.Count), i => Assert.Equal(0f, lamps.Shining(i)));
+        Assert.Equal(1f, lamps.Level);
 
         // Morning comes round: the lamps go out, every light with them.
         clock.DayLength = DayClock.DefaultDayLength;
