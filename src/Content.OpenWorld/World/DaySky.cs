@@ -20,10 +20,10 @@ internal static class DaySky
     public const float LampElevation = 3f;
 
     private static readonly Color Moonlight = new(0.55f, 0.64f, 0.9f);
-    private const float MoonIntensity = 0.2f;
+    private const float MoonIntensity = 0.24f;
 
     private static readonly DayLook Night = new(
-        Light: Moonlight, Intensity: 0f, Ambient: new Color(0.07f, 0.08f, 0.14f),
+        Light: Moonlight, Intensity: 0f, Ambient: new Color(0.09f, 0.1f, 0.17f),
         Sky: new SkyGradient(new Color(0.01f, 0.015f, 0.05f), new Color(0.05f, 0.065f, 0.12f), new Color(0.02f, 0.025f, 0.04f)),
         Clouds: new Color(0.1f, 0.11f, 0.16f));
 
