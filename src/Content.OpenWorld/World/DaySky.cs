@@ -27,9 +27,8 @@ internal static class DaySky
         Sky: new SkyGradient(new Color(0.01f, 0.015f, 0.05f), new Color(0.05f, 0.065f, 0.12f), new Color(0.02f, 0.025f, 0.04f)),
         Clouds: new Color(0.1f, 0.11f, 0.16f));
 
-    // Its light is the setting sun's, for the moments it still shows after sunset.
     private static readonly DayLook Dusk = new(
-        Light: new Color(1f, 0.52f, 0.26f), Intensity: 0.55f, Ambient: new Color(0.14f, 0.13f, 0.22f),
+        Light: Moonlight, Intensity: 0f, Ambient: new Color(0.14f, 0.13f, 0.22f),
         Sky: new SkyGradient(new Color(0.07f, 0.1f, 0.25f), new Color(0.42f, 0.3f, 0.4f), new Color(0.12f, 0.1f, 0.13f)),
         Clouds: new Color(0.36f, 0.3f, 0.38f));
 
@@ -47,7 +46,8 @@ internal static class DaySky
         Light: new Color(1f, 0.95f, 0.86f), Intensity: 1.1f, Ambient: new Color(0.4f, 0.42f, 0.48f),
         Sky: SkyGradient.Day, Clouds: Color.White);
 
-    // The looks by the sun's height, lowest first.
+    // The looks by the sun's height, lowest first; under the horizon only their colours count, the light being the
+    // moon's.
     private static readonly (float Elevation, DayLook Look)[] Keys =
     [
         (-12f, Night), (-6f, Dusk), (0f, Sunset), (8f, Golden), (22f, Day),
