@@ -13,6 +13,11 @@ public sealed partial class SceneLayer
     private int[] staticCasters = new int[16];
     private int staticVisibleCount, staticCasterCount, staticDrawCalls;
 
+    // What casts no shadow is the flat ground (paving, paint, water), which hides little and is hidden by much, and
+    // whose chunk spans the view, so would otherwise go first: drawn after the rest, its pixels under walls and cars
+    // fail the depth test instead of being shaded.
+    private const float FlatLast = 1e6f;
+
     // Merged static cells are culled as wholes: by the view's box test and the layer's cull distance for the camera's
     // pass, by the shadow map's reach for the sun's.
     private void CollectStatics(StaticGeometry statics, EngineCamera camera, in RenderPlan plan, bool shadows)
@@ -26,7 +31,7 @@ public sealed partial class SceneLayer
                 Append(ref staticVisible, staticVisibleCount, i);
                 if (staticDistances.Length < staticVisible.Length)
                     Array.Resize(ref staticDistances, staticVisible.Length);
-                staticDistances[staticVisibleCount++] = distance;
+                staticDistances[staticVisibleCount++] = chunk.CastsShadows ? distance : distance + FlatLast;
             }
             if (shadows && chunk.CastsShadows && camera.CullingMask.Contains(chunk.Layer))
             {
