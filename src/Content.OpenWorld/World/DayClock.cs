@@ -1,16 +1,18 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Ranfold.Driving;
 
 namespace Ranfold.Content.OpenWorld.WorldMap;
 
 /// <summary>
 /// The open world's time of day: <see cref="Hour"/> runs on with game time (it stands while the game does), a whole
 /// day in <see cref="DayLength"/> seconds, and each frame sets the sun, the ambient light, the sky, its clouds and the
-/// haze from <see cref="DaySky"/>, and tells the street lamps whether to be lit.
+/// haze from <see cref="DaySky"/>, and tells the street lamps and the cars' lamps whether to be lit.
 /// </summary>
 internal sealed class DayClock : Behaviour
 {
@@ -23,6 +25,8 @@ internal sealed class DayClock : Behaviour
     private float hour = 12f;
     private float dayLength = DefaultDayLength;
     private float litStep = float.NaN;
+    private readonly List<CarLights> cars = new();
+    private bool carsLit = true;
 
     /// <summary>The hour of the day, 0 to 24 from midnight; set values are wrapped into the day, and show at once.</summary>
     public float Hour
@@ -57,6 +61,15 @@ internal sealed class DayClock : Behaviour
     public NightLights? Lamps { get; set; }
 
     /// <inheritdoc />
+    protected override void OnStart()
+    {
+        // The scene's cars are all made with it: the traffic only ever moves its pool.
+        World.FindObjectsOfType(cars, includeInactive: true);
+        carsLit = !DaySky.LampsOn(hour);
+        Apply();
+    }
+
+    /// <inheritdoc />
     protected override void OnUpdate()
     {
         hour = DaySky.Wrap(hour + Time.DeltaTime * 24f / dayLength);
@@ -82,7 +95,14 @@ internal sealed class DayClock : Behaviour
                 sun.Transform.Rotation = Angles.LookRotation(DaySky.LightTravel(step * SunStep), Vector3.UnitY);
             }
         }
+        bool dark = DaySky.LampsOn(hour);
         if (Lamps is not null)
-            Lamps.On = DaySky.LampsOn(hour);
+            Lamps.On = dark;
+        if (dark != carsLit)
+        {
+            carsLit = dark;
+            foreach (CarLights car in cars)
+                car.HeadLampsOn = dark;
+        }
     }
 }

@@ -6,6 +6,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Ranfold.Content.OpenWorld;
 using Ranfold.Content.OpenWorld.WorldMap;
+using Ranfold.Driving;
 
 namespace OpenWorld.Tests.WorldMap;
 
@@ -104,7 +105,7 @@ public sealed class DayClockTests
     }
 
     [Fact]
-    public void InTheOpenWorld_TheClockRunsPastMidnight_LightsTheScene_AndTheNearLampsAtNight()
+    public void InTheOpenWorld_TheClockRunsPastMidnight_LightsTheScene_TheLampsAndTheCarsLampsAtNight()
     {
         using var host = new HeadlessHost(1f / 60f);
         GameBuild.Prepare(host.World);
@@ -128,6 +129,8 @@ public sealed class DayClockTests
         Assert.Equal(look.Intensity, clock.Sun!.Intensity);
         Assert.Equal(1f, lamps.Level);
         Assert.NotEqual(Color.Black, lamps.Heads.Emission);
+        CarLights traffic = host.World.FindObjectsOfType<CarLights>().First(c => c.Controller is { Autopiloted: true, Enabled: true } && c.HeadLamps is not null);
+        Assert.NotEqual(Color.Black, traffic.HeadLamps!.Emission);
         int shining = Enumerable.Range(0, lamps.Count).Count(i => lamps.Shining(i) > 0f);
         Assert.InRange(shining, 1, lamps.LitCount);
 
@@ -137,13 +140,14 @@ public sealed class DayClockTests
         Assert.All(Enumerable.Range(0, lamps.Count), i => Assert.Equal(0f, lamps.Shining(i)));
         Assert.Equal(1f, lamps.Level);
 
-        // Morning comes round: the lamps go out, every light with them.
+        // Morning comes round: the lamps go out, every light with them, and the cars drive without theirs.
         clock.DayLength = DayClock.DefaultDayLength;
         clock.Hour = 8f;
         host.Step(4 * 60);
         Assert.False(lamps.On);
         Assert.Equal(0f, lamps.Level);
         Assert.Equal(Color.Black, lamps.Heads.Emission);
+        Assert.Equal(Color.Black, traffic.HeadLamps.Emission);
         Assert.All(Enumerable.Range(0, lamps.Count), i => Assert.Equal(0f, lamps.Shining(i)));
     }
 
