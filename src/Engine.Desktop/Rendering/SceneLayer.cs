@@ -118,7 +118,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Begin3D(view);
         DrawOpaque(registry.StaticGeometry);
         if (skyBehind)
-            sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, RaylibConvert.ToShader(settings.CloudColor), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         DrawTransparent();
         effects.Paint(registry, view);
         End3D();
