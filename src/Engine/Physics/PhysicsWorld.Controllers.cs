@@ -73,13 +73,17 @@ public sealed partial class PhysicsWorld
                     continue;
                 JQuaternion orientation = shape.RigidBody.Orientation;
                 JVector position = shape.RigidBody.Position;
-                if (CapsuleSeparation.Apart(shape, orientation, position, center, radius + skin, halfLength))
+                Vector3 normal;
+                if (!CapsuleSeparation.TryMeasure(shape, orientation, position, center, radius + skin, halfLength, out normal, out float penetration))
+                {
+                    JVector c = JitterConvert.ToJ(center);
+                    if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out penetration))
+                        continue;
+                    normal = SafeNormal(n);
+                }
+                if (penetration <= 1e-5f)
                     continue;
-                JVector c = JitterConvert.ToJ(center);
-                if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out float penetration)
-                    || penetration <= 1e-5f)
-                    continue;
-                center -= SafeNormal(n) * penetration;
+                center -= normal * penetration;
                 moved = true;
             }
             if (!moved)
