@@ -92,6 +92,14 @@ internal static class CapsuleSeparation
     private static Vector3 NearestOnAxisToBox(Vector3 a, Vector3 b, Vector3 half)
     {
         Vector3 along = b - a;
+        // A box turned about the vertical only (a floor, a wall, a crate): every axis point is as far across, so the
+        // one at the height nearest the box's centre is nearest.
+        float slant = MathF.Abs(along.X) + MathF.Abs(along.Z);
+        if (along.Y != 0f && slant <= 1e-6f * MathF.Abs(along.Y))
+        {
+            float y = Math.Clamp(0f, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+            return a + along * ((y - a.Y) / along.Y);
+        }
         float low = 0f, high = 1f;
         float s = high - InverseGolden, t = low + InverseGolden;
         float fs = BoxDistanceSquared(a + along * s, half), ft = BoxDistanceSquared(a + along * t, half);
