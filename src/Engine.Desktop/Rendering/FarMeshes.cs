@@ -5,23 +5,36 @@ using EngineMesh = Engine.Rendering.Mesh;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The coarse copies (<see cref="MeshSimplifier"/>) of the meshes drawn small: made the first time a mesh is drawn
-/// far away and again when it changes, held only as long as the mesh itself.
+/// The coarse copies (<see cref="MeshSimplifier"/>) of the meshes drawn small, at two levels: made the first time a
+/// mesh is drawn that small and again when it changes, held only as long as the mesh itself. The software rasteriser
+/// spends the calling thread's time per triangle, however few pixels it covers, so a figure a few pixels tall is
+/// drawn from little more than a box a limb.
 /// </summary>
 internal sealed class FarMeshes
 {
     /// <summary>A mesh whose bounding sphere's radius is under this share of the view's half height is drawn coarse (about 11 pixels at 720p).</summary>
     public const float SmallShare = 0.03f;
 
+    /// <summary>Under this share (about 4 pixels at 720p) it is drawn from the coarsest copy.</summary>
+    public const float TinyShare = 0.012f;
+
+    private const int TinyCells = 2;
+
     private readonly ConditionalWeakTable<EngineMesh, Entry> copies = new();
+    private readonly ConditionalWeakTable<EngineMesh, Entry> tinyCopies = new();
 
     /// <summary>The mesh to draw for <paramref name="mesh"/> when it is small on screen.</summary>
-    public EngineMesh Get(EngineMesh mesh)
+    public EngineMesh Get(EngineMesh mesh) => Get(copies, mesh, MeshSimplifier.CellsAcross);
+
+    /// <summary>The mesh to draw for <paramref name="mesh"/> when it is tiny on screen.</summary>
+    public EngineMesh GetTiny(EngineMesh mesh) => Get(tinyCopies, mesh, TinyCells);
+
+    private static EngineMesh Get(ConditionalWeakTable<EngineMesh, Entry> table, EngineMesh mesh, int cells)
     {
-        if (copies.TryGetValue(mesh, out Entry? entry) && entry.Version == mesh.Version)
+        if (table.TryGetValue(mesh, out Entry? entry) && entry.Version == mesh.Version)
             return entry.Coarse;
-        entry = new Entry(mesh.Version, MeshSimplifier.Simplify(mesh));
-        copies.AddOrUpdate(mesh, entry);
+        entry = new Entry(mesh.Version, MeshSimplifier.Simplify(mesh, cells));
+        table.AddOrUpdate(mesh, entry);
         return entry.Coarse;
     }
 
