@@ -5,10 +5,10 @@ using EngineMesh = Engine.Rendering.Mesh;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The coarse copies (<see cref="MeshSimplifier"/>) of the meshes drawn small, at two levels: made the first time a
-/// mesh is drawn that small and again when it changes, held only as long as the mesh itself. The software rasteriser
-/// spends the calling thread's time per triangle, however few pixels it covers, so a figure a few pixels tall is
-/// drawn from little more than a box a limb.
+/// The coarse copies (<see cref="MeshSimplifier"/>) of the meshes drawn small, at two levels, both made the first time
+/// a mesh is drawn small or casts a shadow (so that steady frames do not allocate as figures come and go) and again
+/// when it changes, held only as long as the mesh itself. The software rasteriser spends the calling thread's time per
+/// triangle, however few pixels it covers, so a figure a few pixels tall is drawn from little more than a box a limb.
 /// </summary>
 internal sealed class FarMeshes
 {
@@ -21,22 +21,21 @@ internal sealed class FarMeshes
     private const int TinyCells = 2;
 
     private readonly ConditionalWeakTable<EngineMesh, Entry> copies = new();
-    private readonly ConditionalWeakTable<EngineMesh, Entry> tinyCopies = new();
 
     /// <summary>The mesh to draw for <paramref name="mesh"/> when it is small on screen.</summary>
-    public EngineMesh Get(EngineMesh mesh) => Get(copies, mesh, MeshSimplifier.CellsAcross);
+    public EngineMesh Get(EngineMesh mesh) => EntryFor(mesh).Coarse;
 
     /// <summary>The mesh to draw for <paramref name="mesh"/> when it is tiny on screen.</summary>
-    public EngineMesh GetTiny(EngineMesh mesh) => Get(tinyCopies, mesh, TinyCells);
+    public EngineMesh GetTiny(EngineMesh mesh) => EntryFor(mesh).Tiny;
 
-    private static EngineMesh Get(ConditionalWeakTable<EngineMesh, Entry> table, EngineMesh mesh, int cells)
+    private Entry EntryFor(EngineMesh mesh)
     {
-        if (table.TryGetValue(mesh, out Entry? entry) && entry.Version == mesh.Version)
-            return entry.Coarse;
-        entry = new Entry(mesh.Version, MeshSimplifier.Simplify(mesh, cells));
-        table.AddOrUpdate(mesh, entry);
-        return entry.Coarse;
+        if (copies.TryGetValue(mesh, out Entry? entry) && entry.Version == mesh.Version)
+            return entry;
+        entry = new Entry(mesh.Version, MeshSimplifier.Simplify(mesh), MeshSimplifier.Simplify(mesh, TinyCells));
+        copies.AddOrUpdate(mesh, entry);
+        return entry;
     }
 
-    private sealed record Entry(int Version, EngineMesh Coarse);
+    private sealed record Entry(int Version, EngineMesh Coarse, EngineMesh Tiny);
 }

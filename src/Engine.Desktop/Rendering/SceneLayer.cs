@@ -54,7 +54,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     private PostProcess? post;
     private MergedMeshes? merged;
     private MergedMeshes? mergedCasters;
-    private int drawCalls, instances, shadowDrawCalls, casters, triangles, shadowTriangles;
+    private int drawCalls, instances, shadowDrawCalls, casters, triangles, shadowTriangles, preparedRenderers = -1;
 
     /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
     internal FrameLighting Lighting => lighting;
@@ -155,6 +155,8 @@ public sealed partial class SceneLayer : IDesktopLayer
         mergedCasters!.Begin();
         mergeCount = 0;
         RenderList<MeshRenderer> renderers = registry.MeshRenderers;
+        if (renderers.Count != preparedRenderers)
+            PrepareCoarseCopies(renderers);
         ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
         Scenes.LayerMask mask = camera.CullingMask;
         CameraProjection view = plan.View;
@@ -186,7 +188,10 @@ public sealed partial class SceneLayer : IDesktopLayer
                     AddMergeCandidate(new MergeCandidate(drawn, toWorld, SurfaceColor(material), SurfaceEmission(material), centre, radius), distance);
                 // A shadow is cast a level coarser than what is seen: the map's texels blur the difference away.
                 if (caster)
+                {
                     mergedCasters.Add(share < FarMeshes.SmallShare ? farMeshes.GetTiny(mesh) : farMeshes.Get(mesh), toWorld, default, default, centre, radius);
+                    shadowMap!.MarkMoving(centre, radius);
+                }
                 if (!visible || !transparent)
                     continue;
                 caster = false;
@@ -196,9 +201,25 @@ public sealed partial class SceneLayer : IDesktopLayer
             if (visible)
                 batches.For(mesh, transparent, mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
             if (caster)
+            {
                 batches.For(mesh, transparent: false, mirrored).AddCaster(library);
+                shadowMap!.MarkMoving(centre, radius);
+            }
         }
         MergeNearToFar();
+    }
+
+    // Made when renderers come or go rather than when one is first seen small, so that a figure walking into view
+    // does not allocate in the middle of play.
+    private void PrepareCoarseCopies(RenderList<MeshRenderer> renderers)
+    {
+        preparedRenderers = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.IsMerged && renderer.Mesh is { Triangles.Length: > 0 } mesh && mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)
+                farMeshes.Get(mesh);
+        }
     }
 
     private static float LargestScale(in Matrix4x4 m)
