@@ -19,6 +19,7 @@ internal sealed class LayerRayTrees
 
     private readonly DynamicTree?[] trees = new DynamicTree?[LayerCount];
     private readonly List<RayShape>[] moving = new List<RayShape>[LayerCount];
+    private readonly Stack<RayShape> spare = new();
 
     public LayerRayTrees()
     {
@@ -33,7 +34,9 @@ internal sealed class LayerRayTrees
         bool moves = host is not null && host.MotionType != MotionType.Static;
         foreach (RigidBodyShape shape in collider.Shapes)
         {
-            var ray = new RayShape(shape, layer);
+            RayShape ray = spare.Count > 0 ? spare.Pop() : new RayShape();
+            ray.Shape = shape;
+            ray.Layer = layer;
             collider.RayShapes.Add(ray);
             Insert(ray, moves);
         }
@@ -44,7 +47,11 @@ internal sealed class LayerRayTrees
     public void Remove(Collider collider)
     {
         foreach (RayShape ray in collider.RayShapes)
+        {
             Extract(ray);
+            ray.Shape = null!;
+            spare.Push(ray);
+        }
         collider.RayShapes.Clear();
         collider.RaysFollow = false;
     }

@@ -9,14 +9,15 @@ namespace Engine.Physics;
 /// A shape's place in its layer's ray tree: the box the tree holds for it (the shape's own, widened so that small
 /// moves stay inside) and the shape itself, which answers the ray.
 /// </summary>
-internal sealed class RayShape(RigidBodyShape shape, int layer) : IDynamicTreeProxy, IRayCastable, IUpdatableBoundingBox
+internal sealed class RayShape : IDynamicTreeProxy, IRayCastable, IUpdatableBoundingBox
 {
     private JBoundingBox box;
 
-    public RigidBodyShape Shape { get; } = shape;
+    /// <summary>The shape it stands for; kept places are handed to new shapes, as colliders come and go every few frames.</summary>
+    public RigidBodyShape Shape { get; set; } = null!;
 
     /// <summary>The layer whose tree holds it.</summary>
-    public int Layer { get; set; } = layer;
+    public int Layer { get; set; }
 
     /// <summary>Whether it may leave its box, and so is checked before each ray on its layer.</summary>
     public bool Moves { get; set; }
