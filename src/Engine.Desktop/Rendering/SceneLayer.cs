@@ -106,7 +106,7 @@ public sealed partial class SceneLayer : IDesktopLayer
 
         registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);
-        CollectStatics(registry.StaticGeometry, camera, plan, shadows);
+        CollectStatics(registry.StaticGeometry, camera, plan, shadows, settings.StaticCellSize);
         if (shadows)
             DrawShadowPass(registry.StaticGeometry, camera.CullingMask.Bits);
         SetLighting(registry, plan, sun, shadows);

@@ -151,7 +151,9 @@ internal static class SceneShaders
             vec3 base = vcol.rgb;
             float ndl = max(dot(n, sunDir), 0.0);
         #if SHADOW_TAPS > 0
-            float shadow = sunShadow(shadowPos, ndl);
+            // A face turned from the sun gets none of its light whatever the map says, so its pixels skip the reads:
+            // the rasteriser then passes over whole blocks of them.
+            float shadow = ndl > 0.0 ? sunShadow(shadowPos, ndl) : 1.0;
         #else
             float shadow = 1.0;
         #endif
