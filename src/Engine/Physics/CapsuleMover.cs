@@ -73,6 +73,7 @@ internal struct CapsuleMover
         }
         if (displacement.Y != 0f)
             c = Slide(c, new Vector3(0f, displacement.Y, 0f), Phase.Vertical, ref flags);
+        physics.ForgetMoverCandidates();
         result = c;
         return flags;
     }

@@ -122,6 +122,7 @@ public sealed class CharacterController : Collider
             end = newCenter - Vector3.Transform(center, Transform.Rotation);
             Transform.Position = end;
             PlaceHost(host, Transform);
+            physics.ColliderMoved(this);
             SyncedVersion = Transform.Version;
         }
         else

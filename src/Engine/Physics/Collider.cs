@@ -84,6 +84,12 @@ public abstract class Collider : Behaviour
 
     internal List<RigidBodyShape> Shapes { get; } = new(1);
 
+    /// <summary>The shapes' places in the ray tree of this collider's layer.</summary>
+    internal List<RayShape> RayShapes { get; } = new(1);
+
+    /// <summary>True once every ray place is checked before rays, so that a move need not say so again.</summary>
+    internal bool RaysFollow { get; set; }
+
     /// <summary>The collider's placement relative to its host, as it was when its shapes were built.</summary>
     internal Vector3 BuiltOffset { get; set; }
 

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     private JBody? moverSelf;
     private int moverLayer;
     private JBoundingBox moverSweepBox;
+    private JBody? candidatesSelf;
+    private int candidatesLayer;
+    private JBoundingBox candidatesBox;
 
     /// <summary>
     /// Sweeps an upright capsule (centre <paramref name="center"/>) along <paramref name="move"/> against what a body on
@@ -35,8 +38,12 @@ public sealed partial class PhysicsWorld
         JVector direction = JitterConvert.ToJ(move);
         var extent = new JVector(radius, halfLength + radius, radius);
         moverSweepBox = new JBoundingBox(JVector.Min(position, position + direction) - extent, JVector.Max(position, position + direction) + extent);
-        bool hit = library.DynamicTree.SweepCastCapsule(radius, halfLength, identity, position, direction, 1f, moverPre, moverPost,
-            out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector n, out fraction);
+        IDynamicTreeProxy? proxy;
+        JVector pointB, n;
+        bool hit = CandidatesCover(self, layer, moverSweepBox)
+            ? SweepCandidates(SupportPrimitives.CreateCapsule(radius, halfLength), position, direction, out proxy, out pointB, out n, out fraction)
+            : library.DynamicTree.SweepCastCapsule(radius, halfLength, identity, position, direction, 1f, moverPre, moverPost,
+                out proxy, out _, out pointB, out n, out fraction);
         hitCollider = (proxy as IColliderShape)?.Collider;
         point = JitterConvert.ToNumerics(pointB);
         normal = -SafeNormal(n);
@@ -73,13 +80,17 @@ public sealed partial class PhysicsWorld
                     continue;
                 JQuaternion orientation = shape.RigidBody.Orientation;
                 JVector position = shape.RigidBody.Position;
-                if (CapsuleSeparation.Apart(shape, orientation, position, center, radius + skin, halfLength))
+                Vector3 normal;
+                if (!CapsuleSeparation.TryMeasure(shape, orientation, position, center, radius + skin, halfLength, out normal, out float penetration))
+                {
+                    JVector c = JitterConvert.ToJ(center);
+                    if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out penetration))
+                        continue;
+                    normal = SafeNormal(n);
+                }
+                if (penetration <= 1e-5f)
                     continue;
-                JVector c = JitterConvert.ToJ(center);
-                if (!NarrowPhase.MprEpa(capsule, shape, identity, orientation, c, position, out _, out _, out JVector n, out float penetration)
-                    || penetration <= 1e-5f)
-                    continue;
-                center -= SafeNormal(n) * penetration;
+                center -= normal * penetration;
                 moved = true;
             }
             if (!moved)
@@ -88,10 +99,45 @@ public sealed partial class PhysicsWorld
         return center;
     }
 
+    /// <summary>Ends a character's move: the shapes gathered round it may move before the next one.</summary>
+    internal void ForgetMoverCandidates() => candidatesSelf = null;
+
+    // Whether every shape a sweep within `box` can meet is among the candidates gathered for this mover.
+    private bool CandidatesCover(JBody self, int layer, in JBoundingBox box) =>
+        candidatesSelf == self && candidatesLayer == layer
+        && box.Min.X >= candidatesBox.Min.X && box.Min.Y >= candidatesBox.Min.Y && box.Min.Z >= candidatesBox.Min.Z
+        && box.Max.X <= candidatesBox.Max.X && box.Max.Y <= candidatesBox.Max.Y && box.Max.Z <= candidatesBox.Max.Z;
+
+    // The tree's sweep over the candidates alone: the nearest hit past the start, a later one winning a tie.
+    private bool SweepCandidates(in SupportPrimitives.Capsule capsule, JVector position, JVector direction, out IDynamicTreeProxy? proxy,
+        out JVector pointB, out JVector normal, out float fraction)
+    {
+        JQuaternion identity = JQuaternion.Identity;
+        proxy = null;
+        pointB = normal = JVector.Zero;
+        fraction = 1f;
+        foreach (IDynamicTreeProxy p in moverCandidates)
+        {
+            var shape = (RigidBodyShape)p;
+            if (Disjoint(shape.WorldBoundingBox, moverSweepBox)
+                || !shape.Sweep(capsule, identity, position, direction, out _, out JVector b, out JVector n, out float lambda)
+                || lambda > fraction || !(lambda > 0f))
+                continue;
+            proxy = p;
+            pointB = b;
+            normal = n;
+            fraction = lambda;
+        }
+        return proxy is not null;
+    }
+
     // The shapes a mover may meet whose exact boxes reach into the capsule's box widened by the requery distance.
     private void GatherMoverCandidates(Vector3 center, JVector reach)
     {
         JBoundingBox wide = Around(center, reach + new JVector(RequeryDistance));
+        candidatesSelf = moverSelf;
+        candidatesLayer = moverLayer;
+        candidatesBox = wide;
         moverCandidates.Clear();
         library.DynamicTree.Query(moverCandidates, wide);
         int kept = 0;

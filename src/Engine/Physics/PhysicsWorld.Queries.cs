@@ -26,7 +26,9 @@ public sealed partial class PhysicsWorld
 
     private readonly List<RaycastHit> hitScratch = new();
     private readonly List<IDynamicTreeProxy> overlapCandidates = new();
+    private readonly LayerRayTrees rayTrees = new();
     private DynamicTree.RayCastFilterPre rayPre = null!;
+    private DynamicTree.RayCastFilterPre layerRayPre = null!;
     private DynamicTree.RayCastFilterPost rayFirst = null!;
     private DynamicTree.RayCastFilterPost rayCollect = null!;
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
@@ -140,9 +142,8 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!BeginRay(origin, direction, maxDistance, mask, triggers, ignored, out JVector o, out JVector d))
             return false;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? library.DynamicTree.RayCast(o, d, rayPre, rayFirst, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : library.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayFirst, out proxy, out normal, out lambda);
+        float lambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        bool found = rayTrees.RayCast(queryMask, o, d, layerRayPre, rayFirst, ref lambda, out IDynamicTreeProxy? proxy, out JVector normal);
         if (!found || proxy is not IColliderShape shape)
             return false;
         hit = new RaycastHit(origin + queryDirection * lambda, SafeNormal(normal), lambda, shape.Collider);
@@ -252,6 +253,7 @@ public sealed partial class PhysicsWorld
     private void CreateQueryFilters()
     {
         rayPre = p => !IsTerrainTriangle(p) && Accept(p);
+        layerRayPre = p => rayPre(((RayShape)p).Shape);
         sweepPre = p => !IsTerrainField(p) && Accept(p);
         // A hit at distance 0 is a start inside the shape: no surface was met.
         rayFirst = static r => r.Lambda > 0f;

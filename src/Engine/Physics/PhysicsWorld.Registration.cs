@@ -101,12 +101,19 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void ShapesResized(Collider collider)
     {
+        rayTrees.Moved(collider);
         foreach (RigidBodyShape s in collider.Shapes)
             library.DynamicTree.Update(s);
         if (collider.AttachedBody is { } body)
             UpdateMass(body);
         collider.Host?.SetActivationState(true);
     }
+
+    /// <summary>A collider was placed where its object now is.</summary>
+    internal void ColliderMoved(Collider collider) => rayTrees.Moved(collider);
+
+    /// <summary>A collider's object changed layer.</summary>
+    internal void LayerChanged(Collider collider) => rayTrees.LayerChanged(collider);
 
     internal void MaterialChanged(Collider collider)
     {
@@ -259,12 +266,14 @@ public sealed partial class PhysicsWorld
         ApplyMaterial(c.Host, c.Material);
         if (c.IsTrigger)
             triggerColliders.Add(c);
+        rayTrees.Add(c, c.Host);
     }
 
     private void Unbuild(Collider c)
     {
         if (c.Host is not { } h)
             return;
+        rayTrees.Remove(c);
         if (c.OwnsHost)
         {
             library.Remove(h);

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             c.PlaceHost(c.Host!, t);
+            rayTrees.Moved(c);
         }
         for (int i = offsetColliders.Count - 1; i >= 0; i--)
         {

@@ -46,7 +46,14 @@ public sealed partial class SceneObject
                 Log.Error($"Layer {value} of '{Name}' is out of range 0..31.");
                 return;
             }
+            if (layer == value)
+                return;
             layer = value;
+            foreach (Component c in components)
+            {
+                if (c is Physics.Collider { Physics: { } physics } collider)
+                    physics.LayerChanged(collider);
+            }
         }
     }
 
