@@ -87,7 +87,7 @@ internal static class SceneFrameBenchmark
                 game frame ms p50 {gameP50:F2} p95 {gameP95:F2}
                 bare frame ms p50 {bareP50:F2} p95 {bareP95:F2}
                 ratio p50 {gameP50 / bareP50:F2} p95 {gameP95 / bareP95:F2}
-                draw calls {drawn.DrawCalls} (merged {drawn.StaticDrawCalls}) shadow {drawn.ShadowDrawCalls}
+                draw calls {drawn.DrawCalls} (merged {drawn.StaticDrawCalls}) shadow {drawn.ShadowDrawCalls}, triangles {drawn.Triangles} shadow {drawn.ShadowTriangles}
                 alloc bytes/frame {(allocated + frames - 1) / frames}
 
                 """);

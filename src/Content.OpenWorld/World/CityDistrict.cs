@@ -55,27 +55,57 @@ internal static class CityDistrict
         float inner = BlockSide - 2f * Sidewalk;
         int across = random.Range(2, 4), deep = random.Range(2, 4);
         float w = inner / across, d = inner / deep;
+        // Only the lots on the block's edge are built on, so each block keeps a yard in the middle (0 height).
+        var heights = new float[across, deep];
+        var walls = new Color[across, deep];
         for (int i = 0; i < across; i++)
         {
             for (int j = 0; j < deep; j++)
             {
-                // Only the lots on the block's edge are built on, so each block keeps a yard in the middle.
                 if (i > 0 && j > 0 && i < across - 1 && j < deep - 1)
                     continue;
+                heights[i, j] = random.Range(10f, 18f + 46f * Math.Clamp(central, 0f, 1f));
+                walls[i, j] = DowntownCity.Facades[random.Range(0, DowntownCity.Facades.Length)];
+            }
+        }
+        float lowestRoof = float.MaxValue;
+        foreach (float h in heights)
+            lowestRoof = h > 0f ? MathF.Min(lowestRoof, h) : lowestRoof;
+        for (int i = 0; i < across; i++)
+        {
+            for (int j = 0; j < deep; j++)
+            {
+                if (heights[i, j] <= 0f)
+                    continue;
                 var foot = top + new Vector3(-inner * 0.5f + (i + 0.5f) * w, 0f, -inner * 0.5f + (j + 0.5f) * d);
-                float height = random.Range(10f, 18f + 46f * Math.Clamp(central, 0f, 1f));
-                Building(cells, foot, new Vector3(w - 1.2f, height, d - 1.2f), DowntownCity.Facades[random.Range(0, DowntownCity.Facades.Length)]);
+                Building(cells, foot, new Vector3(w - 1.2f, heights[i, j], d - 1.2f), walls[i, j], LotCover(heights, i, j, lowestRoof));
             }
         }
     }
 
-    private static void Building(WorldCells cells, Vector3 foot, Vector3 size, Color wall)
+    // A wall 1.2 m from a neighbour's is hidden up to the neighbour's roof; one facing the yard, closed in by the block,
+    // up to the lowest roof round it.
+    private static WallCover LotCover(float[,] heights, int i, int j, float lowestRoof)
+    {
+        WallCover cover = default;
+        ReadOnlySpan<(int Side, int Di, int Dj)> sides = [(0, 0, 1), (1, 1, 0), (2, 0, -1), (3, -1, 0)];
+        foreach ((int side, int di, int dj) in sides)
+        {
+            int ni = i + di, nj = j + dj;
+            if (ni < 0 || nj < 0 || ni >= heights.GetLength(0) || nj >= heights.GetLength(1))
+                continue;
+            cover = cover.With(side, heights[ni, nj] > 0f ? heights[ni, nj] : lowestRoof);
+        }
+        return cover;
+    }
+
+    private static void Building(WorldCells cells, Vector3 foot, Vector3 size, Color wall, WallCover cover)
     {
         cells.Box(foot, size, wall, standIn: true);
         int seed = (int)MathF.Round(foot.X * 7f) * 31 + (int)MathF.Round(foot.Z * 13f);
         // The facade lies flat on the walls, so the walls' own shadows do for it.
         Matrix4x4 place = Matrix4x4.CreateTranslation(foot);
-        foreach (MeshPart part in FacadeMesh.Parts(size, wall, seed))
+        foreach (MeshPart part in FacadeMesh.Parts(size, wall, seed, cover))
             cells.Facade(foot, part.Mesh, part.Placement * place, part.Color);
         cells.Box(foot + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), Color.Lerp(wall, Color.Black, 0.25f), collide: false);
     }

@@ -13,9 +13,16 @@ public sealed partial class SceneLayer
     private int[] staticCasters = new int[16];
     private int staticVisibleCount, staticCasterCount, staticDrawCalls;
 
+    // A chunk far wider than its cell holds something that spans the scene, in practice the ground under it, which
+    // hides little and is hidden by much; its nearest point is always at the eye, so it would go first. Drawn after
+    // the rest, its pixels under walls and cars fail the depth test instead of being shaded.
+    private const float SpanningLast = 1e6f;
+
+    private static bool Spans(Engine.Rendering.BoundingBox box, float cellSize) => box.Size.X > 2f * cellSize || box.Size.Z > 2f * cellSize;
+
     // Merged static cells are culled as wholes: by the view's box test and the layer's cull distance for the camera's
     // pass, by the shadow map's reach for the sun's.
-    private void CollectStatics(StaticGeometry statics, EngineCamera camera, in RenderPlan plan, bool shadows)
+    private void CollectStatics(StaticGeometry statics, EngineCamera camera, in RenderPlan plan, bool shadows, float cellSize)
     {
         staticVisibleCount = staticCasterCount = 0;
         for (int i = 0; i < statics.ChunkCount; i++)
@@ -26,7 +33,7 @@ public sealed partial class SceneLayer
                 Append(ref staticVisible, staticVisibleCount, i);
                 if (staticDistances.Length < staticVisible.Length)
                     Array.Resize(ref staticDistances, staticVisible.Length);
-                staticDistances[staticVisibleCount++] = distance;
+                staticDistances[staticVisibleCount++] = Spans(chunk.Bounds, cellSize) ? distance + SpanningLast : distance;
             }
             if (shadows && chunk.CastsShadows && camera.CullingMask.Contains(chunk.Layer))
             {
@@ -54,23 +61,9 @@ public sealed partial class SceneLayer
             StaticChunk chunk = statics[staticCasters[k]];
             Raylib.DrawMesh(meshes!.Get(chunk.Mesh), depth!.Material, Matrix4x4.Identity);
             shadowDrawCalls++;
+            shadowTriangles += chunk.TriangleCount;
             casters += chunk.RendererCount;
         }
-    }
-
-    // The visible chunks' depth goes down first, without colour: they are the big surfaces (ground, walls) behind
-    // which most of the scene hides, so that the lit pass then shades each of their pixels once, whatever the order
-    // of the triangles merged into them.
-    private void DrawStaticDepth(StaticGeometry statics)
-    {
-        if (staticVisibleCount == 0)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
-        for (int k = 0; k < staticVisibleCount; k++)
-            Raylib.DrawMesh(meshes!.Get(statics[staticVisible[k]].Mesh), depth!.Material, Matrix4x4.Identity);
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     // Chunks join the opaque ordering with keys below every batch index: ~k is chunk k of the visible ones.
@@ -90,6 +83,7 @@ public sealed partial class SceneLayer
         Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
         drawCalls++;
         staticDrawCalls++;
+        triangles += chunk.TriangleCount;
         instances += chunk.RendererCount;
     }
 }
