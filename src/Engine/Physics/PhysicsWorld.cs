@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Mathematics;
+using Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
@@ -139,6 +140,9 @@ public sealed partial class PhysicsWorld
         layerA is >= 0 and < 32 && layerB is >= 0 and < 32 && !LayersCollide(layerA, layerB);
 
     internal bool LayersCollide(int layerA, int layerB) => (collisionMatrix[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, less those queries pass by default.</summary>
+    internal LayerMask CollidingQueryMask(int layer) => new(collisionMatrix[layer] & LayerMask.DefaultQuery.Bits);
 
     /// <summary>One fixed step of <paramref name="deltaTime"/> seconds, in the order given on the class.</summary>
     internal void Step(float deltaTime)

@@ -198,8 +198,11 @@ internal sealed class Vehicle
         Vector3 top = wheel.Transform.Position;
         Vector3 down = Vector3.Transform(-Vector3.UnitY, wheel.Transform.Rotation);
         float travel = wheel.SuspensionDistance;
+        // A tyre stands only on what the body itself would strike: what the body passes through (the limbs of the
+        // fallen, say) would otherwise hold the car up on a floor it cannot feel.
+        LayerMask ground = physics.CollidingQueryMask(Body.SceneObject.Layer);
         bool hit;
-        RaycastHit ground;
+        RaycastHit found;
         float extension;
         if (wheel.Suspension == WheelSuspension.Sphere && wheel.Radius > 0f)
         {
@@ -207,13 +210,13 @@ internal sealed class Vehicle
             // hub, still finds the ground it is sunk into (a sweep that starts inside the ground meets nothing) and
             // the stop pushes back.
             float lead = 2f * wheel.Radius;
-            hit = physics.SphereCast(top - down * lead, wheel.Radius, down, out ground, travel + lead, null, QueryTriggers.Ignore, self);
-            extension = hit ? ground.Distance - lead : travel;
+            hit = physics.SphereCast(top - down * lead, wheel.Radius, down, out found, travel + lead, ground, QueryTriggers.Ignore, self);
+            extension = hit ? found.Distance - lead : travel;
         }
         else
         {
-            hit = physics.Raycast(top, down, out ground, travel + wheel.Radius, null, QueryTriggers.Ignore, self);
-            extension = hit ? ground.Distance - wheel.Radius : travel;
+            hit = physics.Raycast(top, down, out found, travel + wheel.Radius, ground, QueryTriggers.Ignore, self);
+            extension = hit ? found.Distance - wheel.Radius : travel;
         }
         float previous = wheel.Compression;
         float compression = hit ? Math.Clamp(travel - extension, 0f, travel) : 0f;
@@ -231,7 +234,7 @@ internal sealed class Vehicle
         // Pressed in past its travel, the strut's stop pushes back like a spring.
         if (extension < 0f)
             push += wheel.Spring * -extension;
-        wheel.LastHit = new WheelHit(ground.Point, ground.Normal, ground.Collider, push, 0f, 0f);
+        wheel.LastHit = new WheelHit(found.Point, found.Normal, found.Collider, push, 0f, 0f);
         return true;
     }
 

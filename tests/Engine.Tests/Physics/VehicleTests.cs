@@ -136,6 +136,25 @@ public sealed class VehicleTests
         Assert.All(car.Wheels, w => Assert.False(w.IsGrounded));
     }
 
+    [Theory]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0f)]
+    public void Wheels_StandOnlyOnLayersTheBodyCollidesWith(bool bodyPassesThrough, float lift)
+    {
+        const int carLayer = 5, slabLayer = 6;
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.StaticBox("Slab", new Vector3(0f, 0.1f, 0f), new Vector3(3f, 0.2f, 5f), slabLayer);
+        if (bodyPassesThrough)
+            scene.Physics.IgnoreLayerCollision(carLayer, slabLayer);
+        Car car = BuildCar(scene, new Vector3(0, 1.2f, 0), WheelSuspension.Sphere);
+        car.Body.SceneObject.Layer = carLayer;
+        scene.Seconds(3f);
+        float atRest = 0.35f + 0.3f - 1200f * 9.81f / 4f / 35000f;
+        Assert.Equal(atRest + lift, car.Body.Transform.Position.Y, 2);
+        Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
+    }
+
     [Fact]
     public void Wheel_WithRadiusZero_RidesOnItsRim()
     {

@@ -18,6 +18,9 @@ namespace Game.Tests.Scenes;
 public sealed class DowntownDrivingTests : IDisposable
 {
     private static readonly Vector3 BodyAim = new(0f, 0.2f, 0f);
+
+    // The middle of the street the saloon is parked in, which runs north past the start.
+    private const float Street = 21f;
     private readonly HeadlessHost host = DowntownLevel.Start(settleSeconds: 0.5f);
     private readonly MouseAim aim;
     private readonly Action<EnemyBehaviour> onKilled;
@@ -91,12 +94,10 @@ public sealed class DowntownDrivingTests : IDisposable
         Assert.InRange(player.Transform.Position.Y, -0.05f, 0.4f);
         Assert.InRange(Vector3.Distance(player.Transform.Position, car.Transform.Position), 0.5f, 3f);
 
-        // Back off from the parked car facing it, and lob a grenade onto it.
+        // Out into the middle of the street, ten metres back down it, and lob a grenade onto the car from there.
         VehicleHP hp = car.GetComponent<VehicleHP>()!;
-        aim.Towards(car.Transform.Position, 30);
-        host.Input.Press(Key.S);
-        Assert.True(host.StepUntil(() => Flat(player.Transform.Position - car.Transform.Position).Length() > 9f, 8 * 60), "never backed away from the car");
-        host.Input.Release(Key.S);
+        var throwFrom = new Vector3(Street, 0f, car.Transform.Position.Z - 10f);
+        Assert.True(WalkTo(player, throwFrom), $"never got to {throwFrom}; stopped at {player.Transform.Position}");
         aim.Towards(car.Transform.Position + new Vector3(0f, -2f, 0f), 30);
         host.Input.Press(Key.G);
         host.Step(10);
@@ -118,6 +119,17 @@ public sealed class DowntownDrivingTests : IDisposable
         host.Step(2);
         Assert.False(player.IsDrivingVehicle);
         Assert.Empty(host.CapturedLog.Faults.Select(e => e.Message));
+    }
+
+    // Walks where the camera looks, turning it onto the spot now and then, as a player with the mouse and W would.
+    private bool WalkTo(PlayerBehaviour player, Vector3 spot)
+    {
+        host.Input.Press(Key.W);
+        for (int look = 0; look < 60 && Flat(spot - player.Transform.Position).Length() > 1f; look++)
+            aim.Towards(spot + new Vector3(0f, 1.5f, 0f), 6);
+        host.Input.Release(Key.W);
+        host.Step(10);
+        return Flat(spot - player.Transform.Position).Length() <= 1.5f;
     }
 
     // A driver's steering with the arrow keys: full lock towards the target once it is off the bonnet by a few degrees.

@@ -41,6 +41,20 @@ public sealed class DowntownFurnitureTests : IDisposable
     }
 
     [Fact]
+    public void TheCorners_StayOpen_ForACarTurningThere()
+    {
+        // A saloon turning at a crossing at town speed runs over the corner of the pavement and swings back to the kerb
+        // within about this far of it.
+        const float turnReach = 9f;
+        foreach (Transform piece in Furniture().Where(t => MathF.Max(MathF.Abs(t.Position.X), MathF.Abs(t.Position.Z)) < 64f))
+        {
+            var local = new Vector2(MathF.Abs(Local(piece.Position.X)), MathF.Abs(Local(piece.Position.Z)));
+            float fromCorner = Vector2.Distance(local, new Vector2(Block + 2.5f));
+            Assert.True(fromCorner > turnReach, $"'{piece.SceneObject.Name}' at {piece.Position} stands {fromCorner:F1} m from a street corner");
+        }
+    }
+
+    [Fact]
     public void NoPiece_StandsByACar_ACrate_OrAnyoneOfTheCast()
     {
         var occupied = new List<Vector3>();

@@ -58,6 +58,16 @@ public sealed class TestTrackTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayer_StartsFacingTheSaloon_WithTheCameraBehind()
+    {
+        host.Step(30);
+        Vector3 facing = Ranfold.PlayerBehaviour.GetInstance()!.Transform.Forward;
+        Vector3 looking = host.World.Rendering.MainCamera!.Transform.Forward;
+        Assert.True(facing.X > 0.99f, $"the player faces {facing}");
+        Assert.True(looking.X > 0.9f, $"the camera looks along {looking}");
+    }
+
+    [Fact]
     public void OnFoot_AimAtTheSaloonAndPressF_DriveOff_ThenGetOutWithTheShoulderViewBack()
     {
         Ranfold.PlayerBehaviour player = Ranfold.PlayerBehaviour.GetInstance()!;

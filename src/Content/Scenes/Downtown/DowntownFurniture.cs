@@ -31,8 +31,9 @@ internal static class DowntownFurniture
     private const float Clearance = 3f;
     private const float CarClearance = 5f;
 
-    // Where the pieces stand along a block's side, from its middle; the corners stay open for the turning cars.
-    private static readonly float[] Slots = [-11f, -3.5f, 3.5f, 11f];
+    // Where the pieces stand along a block's side, from its middle; the corners stay open for a car that cuts across
+    // the pavement as it turns and straightens up along the kerb.
+    private static readonly float[] Slots = [-8f, -3.5f, 3.5f, 8f];
 
     /// <summary>Builds the furniture into the active scene, around what is already there.</summary>
     public static void Build(World world)

@@ -27,7 +27,8 @@ internal static class DowntownPlayer
         WeaponHolder? holder = null;
         world.Spawn(new SpawnTemplate("Player", root => holder = Fill(root)), feet, Engine.Mathematics.Angles.FromEuler(0f, yaw, 0f));
         SceneObject rig = world.CreateObject("Camera Rig");
-        rig.Transform.Position = feet;
+        // The rig carries the yaw and turns the player to it from the first frame, so it starts turned as the player is.
+        rig.Transform.SetPositionAndRotation(feet, Engine.Mathematics.Angles.FromEuler(0f, yaw, 0f));
         TPSCamera camera = CameraRigParts.FillRig(rig, holder!.Hand.Root, PivotHeight, new Vector3(0.8f, 0.25f, -3.3f));
         // A soldier, a zombie or a car between the player and the lens pulls the camera in, rather than filling the view from inside.
         camera.playerCameraSettings.wallLayers = LayerMask.Of(Engine.Scenes.Layers.Default).With(GameLayers.Enemy).With(GameLayers.Vehicle);
