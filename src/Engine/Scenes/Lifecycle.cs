@@ -214,6 +214,9 @@ internal sealed class Lifecycle
         return copy;
     }
 
+    /// <summary>How many copies of <paramref name="template"/> are kept for later spawns.</summary>
+    public int KeptCopies(SpawnTemplate template) => parked.TryGetValue(template, out Stack<PooledCopy>? copies) ? copies.Count : 0;
+
     /// <summary>Forgets every kept copy (their scene is going away).</summary>
     public void ClearPools() => parked.Clear();
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -162,6 +163,59 @@ public sealed class SpawnPoolTests : IDisposable
                 SpawnAndDestroy();
         });
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void PrewarmedCopies_NeverWakeUntilSpawned_ThenLiveAsNewOnes()
+    {
+        World.Prewarm(flare, 3);
+        host.Step();
+
+        Assert.Empty(journal);
+        Assert.Empty(World.Scenes.ActiveScene.Roots);
+        var spawned = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+            spawned.Add(World.Spawn(flare, new Vector3(i, 0f, 0f), Quaternion.Identity));
+        host.Step();
+
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.All(spawned, o => Assert.Equal(5, o.GetComponent<Flare>()!.HeatAtWake));
+        Assert.Equal(3, journal.Count(line => line == "core Start"));
+        Assert.Equal(new Vector3(2f, 0f, 0f), spawned[2].Transform.Position);
+    }
+
+    [Fact]
+    public void PrewarmedCopies_AreSpawnedWithoutAllocating_AndPrewarmTopsUpOnly()
+    {
+        quiet = true;
+        // The same recipe under another template brings the scene's lists to size and the spawn path up to speed.
+        var twin = new SpawnTemplate("Twin", root => flare.Fill(root)) { IsPooled = true };
+        var twins = new List<SceneObject>();
+        for (int i = 0; i < 8; i++)
+            twins.Add(World.Spawn(twin, Vector3.Zero, Quaternion.Identity));
+        host.Step();
+        twins.ForEach(o => World.Destroy(o));
+        host.Step();
+        World.Prewarm(flare, 8);
+        World.Prewarm(flare, 8);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 8; i++)
+            World.Spawn(flare, Vector3.Zero, Quaternion.Identity);
+        host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(8, World.Scenes.ActiveScene.Roots.Count);
+        Assert.Equal(0, World.Lifecycle.KeptCopies(flare));
+    }
+
+    [Fact]
+    public void PrewarmingATemplateThatIsNotPooled_IsRefused()
+    {
+        var plain = new SpawnTemplate("Plain", _ => { });
+        Assert.Throws<ArgumentException>(() => World.Prewarm(plain, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => World.Prewarm(flare, -1));
     }
 
     private void SpawnAndDestroy()
