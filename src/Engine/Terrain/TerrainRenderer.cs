@@ -12,7 +12,8 @@ namespace Engine.Terrain;
 /// <see cref="MeshRenderer"/>, so that the renderer culls them by view and distance like any mesh. Each late update
 /// every chunk takes the level of detail its distance from the main camera calls for: every sample up to
 /// <see cref="DetailDistance"/>, every second one up to twice that, every fourth up to four times, every eighth beyond.
-/// A chunk's mesh for a level is built the first time it is needed and kept. Changing the field, the palette or the
+/// A chunk's meshes for every level are built with the chunk and kept, so that a chunk coming nearer or going farther
+/// builds nothing in play. Changing the field, the palette or the
 /// chunk size rebuilds the chunks at the next late update. It runs after every other behaviour of a pass, so that the
 /// camera has moved for the frame before the levels are chosen.
 /// </summary>
@@ -121,7 +122,10 @@ public sealed class TerrainRenderer : Behaviour
                     skirts |= TerrainMeshBuilder.Skirts.North;
                 SceneObject o = World.CreateObject($"{Name} chunk {x0 / size},{z0 / size}", Transform);
                 MeshRenderer renderer = o.AddComponent<MeshRenderer>();
-                chunks.Add(new Chunk(renderer, x0, z0, x1, z1, skirts, skirt, field));
+                var chunk = new Chunk(renderer, x0, z0, x1, z1, skirts, skirt, field);
+                for (int level = 0; level <= chunk.MaxLevel; level++)
+                    chunk.MeshFor(field, Palette, level);
+                chunks.Add(chunk);
             }
         }
         Restyle();
