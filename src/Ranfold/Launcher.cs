@@ -99,7 +99,7 @@ internal static class Launcher
     // A window run's fifth figure: the mesh draw calls of its last frame, in the camera's pass and the sun's.
     private static void WriteDrawCalls(SceneStatistics last, TextWriter output) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"draw calls {last.DrawCalls} shadow {last.ShadowDrawCalls} merged {last.StaticDrawCalls}"));
+            $"draw calls {last.DrawCalls} shadow {last.ShadowDrawCalls} merged {last.StaticDrawCalls} triangles {last.Triangles} shadow {last.ShadowTriangles}"));
 
     private static int RunWindow(World world, LaunchOptions options, string dataFolder, FrameStatistics? statistics, SceneLayer scene, TextWriter error, CancellationToken cancellation)
     {

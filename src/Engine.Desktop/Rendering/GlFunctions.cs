@@ -76,27 +76,32 @@ internal static unsafe class GlFunctions
         }
     }
 
-    /// <summary>Copies the depth of framebuffer <paramref name="from"/> into <paramref name="to"/>, both of one size and format; leaves the window bound.</summary>
-    public static void BlitDepth(uint from, uint to, int width, int height)
+    /// <summary>
+    /// Copies the depth of the rectangle at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels, of framebuffer <paramref name="from"/> to the same place in <paramref name="to"/>,
+    /// both of one size and format; leaves the window bound.
+    /// </summary>
+    public static void BlitDepth(uint from, uint to, int x, int y, int width, int height)
     {
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, width, height, 0, 0, width, height, DepthBufferBit, Nearest);
+        blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, DepthBufferBit, Nearest);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     /// <summary>
-    /// Copies texture <paramref name="from"/> into <paramref name="to"/>, both 2D of one size and format, as a plain copy
-    /// of their texels (a framebuffer blit of depth runs a shader over every texel on a software renderer); false when
-    /// the call is missing.
+    /// Copies the rectangle at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="width"/> ×
+    /// <paramref name="height"/> texels, of texture <paramref name="from"/> to the same place in <paramref name="to"/>,
+    /// both 2D of one size and format, as a plain copy of their texels (a framebuffer blit of depth runs a shader over
+    /// every texel on a software renderer); false when the call is missing.
     /// </summary>
-    public static bool CopyTexture(uint from, uint to, int width, int height)
+    public static bool CopyTexture(uint from, uint to, int x, int y, int width, int height)
     {
         if (!loaded)
             Load();
         if (copyImageSubData == null)
             return false;
-        copyImageSubData(from, Texture2D, 0, 0, 0, 0, to, Texture2D, 0, 0, 0, 0, width, height, 1);
+        copyImageSubData(from, Texture2D, 0, x, y, 0, to, Texture2D, 0, x, y, 0, width, height, 1);
         return true;
     }
 

@@ -35,6 +35,9 @@ internal sealed class MergedMeshes : IDisposable
     /// <summary>The placements merged this frame.</summary>
     public int SourceCount { get; private set; }
 
+    /// <summary>The triangles merged this frame.</summary>
+    public int TriangleCount { get; private set; }
+
     /// <summary>The lowest corner of the box round every merged placement this frame, world space.</summary>
     public Vector3 Min { get; private set; }
 
@@ -46,7 +49,7 @@ internal sealed class MergedMeshes : IDisposable
         for (int i = 0; i < used; i++)
             parts[i].Clear();
         used = 0;
-        SourceCount = 0;
+        SourceCount = TriangleCount = 0;
         Min = new Vector3(float.MaxValue);
         Max = new Vector3(float.MinValue);
     }
@@ -57,6 +60,7 @@ internal sealed class MergedMeshes : IDisposable
         Part part = PartWithRoom(mesh.Positions.Length, mesh.Triangles.Length);
         part.Append(mesh, toWorld, color, emission, surfaces);
         SourceCount++;
+        TriangleCount += mesh.Triangles.Length / 3;
         Min = Vector3.Min(Min, centre - new Vector3(radius));
         Max = Vector3.Max(Max, centre + new Vector3(radius));
     }

@@ -35,7 +35,7 @@ public sealed partial class SceneLayer
         }
     }
 
-    // The merged movers go first after the statics' depth: the nearest things on screen (the hero) are among them,
+    // The merged movers go first: the nearest things on screen (the hero) are among them,
     // and the statics' pixels they hide are then never shaded.
     private void DrawMerged()
     {
@@ -45,6 +45,7 @@ public sealed partial class SceneLayer
         lit.SetSurface(Raylib_cs.Color.White, Vector3.Zero);
         Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
         drawCalls += merged.Draw(lit.Material);
+        triangles += merged.TriangleCount;
         instances += merged.SourceCount;
     }
 
@@ -52,6 +53,7 @@ public sealed partial class SceneLayer
     {
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
         shadowDrawCalls += mergedCasters!.Draw(depth!.Material);
+        shadowTriangles += mergedCasters.TriangleCount;
         casters += mergedCasters.SourceCount;
     }
 

@@ -115,6 +115,7 @@ public sealed partial class SceneLayer
                     Raylib.DrawMeshInstanced(gpu, depthInstanced!.Material, transforms, batch.CasterCount);
             }
             shadowDrawCalls++;
+            shadowTriangles += batch.Mesh.Triangles.Length / 3 * batch.CasterCount;
             casters += batch.CasterCount;
         }
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
@@ -134,9 +135,9 @@ public sealed partial class SceneLayer
     }
 
     // Opaque batches go near to far, and so do the instances inside each, so that little is shaded only to be hidden.
+    // No depth pass goes first: on a software rasteriser sending the statics twice costs more than the overdraw saved.
     private void DrawOpaque(StaticGeometry statics)
     {
-        DrawStaticDepth(statics);
         DrawMerged();
         int n = 0;
         OrderStatics(ref n);
@@ -200,6 +201,7 @@ public sealed partial class SceneLayer
         fixed (Matrix4x4* transforms = batch.Visible)
             Raylib.DrawMeshInstanced(gpu, lit.Material, transforms, batch.VisibleCount);
         drawCalls++;
+        triangles += batch.Mesh.Triangles.Length / 3 * batch.VisibleCount;
         instances += batch.VisibleCount;
     }
 }

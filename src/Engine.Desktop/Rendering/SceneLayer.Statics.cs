@@ -54,23 +54,9 @@ public sealed partial class SceneLayer
             StaticChunk chunk = statics[staticCasters[k]];
             Raylib.DrawMesh(meshes!.Get(chunk.Mesh), depth!.Material, Matrix4x4.Identity);
             shadowDrawCalls++;
+            shadowTriangles += chunk.TriangleCount;
             casters += chunk.RendererCount;
         }
-    }
-
-    // The visible chunks' depth goes down first, without colour: they are the big surfaces (ground, walls) behind
-    // which most of the scene hides, so that the lit pass then shades each of their pixels once, whatever the order
-    // of the triangles merged into them.
-    private void DrawStaticDepth(StaticGeometry statics)
-    {
-        if (staticVisibleCount == 0)
-            return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.SetCullFace(RaylibConvert.CullEngineBackFaces);
-        for (int k = 0; k < staticVisibleCount; k++)
-            Raylib.DrawMesh(meshes!.Get(statics[staticVisible[k]].Mesh), depth!.Material, Matrix4x4.Identity);
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     // Chunks join the opaque ordering with keys below every batch index: ~k is chunk k of the visible ones.
@@ -90,6 +76,7 @@ public sealed partial class SceneLayer
         Raylib.DrawMesh(meshes!.Get(chunk.Mesh), lit.Material, Matrix4x4.Identity);
         drawCalls++;
         staticDrawCalls++;
+        triangles += chunk.TriangleCount;
         instances += chunk.RendererCount;
     }
 }

@@ -11,11 +11,11 @@ namespace Engine.Desktop.Rendering;
 /// The 3D scene layer: draws the world through its main camera (<see cref="RenderRegistry.MainCamera"/>) into the
 /// window, first of the drawing layers. Each frame it fills the background (the sky gradient or the camera's colour),
 /// renders the sun's shadow map fitted to the camera's view (the static casters' part kept until the map moves, see
-/// <see cref="ShadowMap"/>), lays down the merged statics' depth, draws every visible mesh renderer lit by the sun, the
+/// <see cref="ShadowMap"/>), draws every visible mesh renderer lit by the sun, the
 /// ambient light and up to eight point lights (each draw only those that reach its bounds), with fog and emission, and
 /// then the see-through effects. Merged static cells (<see cref="StaticGeometry"/>) are drawn with one call each,
 /// culled as wholes; small moving meshes (characters' parts, cars, guns) are merged every frame into a few world-space
-/// meshes drawn with a call each (<see cref="MergedMeshes"/>), from a coarse copy when small on screen
+/// meshes drawn with a call each (<see cref="MergedMeshes"/>), from coarse copies when small on screen
 /// (<see cref="FarMeshes"/>); other meshes, and see-through ones, with one instanced call per mesh, near to far, each
 /// instance carrying its material's colours. Each draw's lighting program is compiled for what it needs
 /// (<see cref="LitPrograms"/>). Meshes are uploaded once and again when their version changes. With no main camera it
@@ -54,7 +54,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     private PostProcess? post;
     private MergedMeshes? merged;
     private MergedMeshes? mergedCasters;
-    private int drawCalls, instances, shadowDrawCalls, casters;
+    private int drawCalls, instances, shadowDrawCalls, casters, triangles, shadowTriangles, preparedRenderers = -1;
 
     /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
     internal FrameLighting Lighting => lighting;
@@ -86,7 +86,7 @@ public sealed partial class SceneLayer : IDesktopLayer
             throw new InvalidOperationException("The scene layer was not opened.");
         meshes.NextFrame();
         batches.BeginFrame();
-        drawCalls = instances = shadowDrawCalls = casters = staticDrawCalls = 0;
+        drawCalls = instances = shadowDrawCalls = casters = staticDrawCalls = triangles = shadowTriangles = 0;
 
         EngineCamera? camera = world.Rendering.MainCamera;
         if (camera is null)
@@ -123,7 +123,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         effects.Paint(registry, view);
         End3D();
         post.EndScene();
-        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count, staticDrawCalls);
+        Statistics = new SceneStatistics(drawCalls, instances, shadowDrawCalls, casters, effects.QuadCount, meshes.Count, staticDrawCalls, triangles, shadowTriangles);
     }
 
     /// <inheritdoc />
@@ -155,11 +155,13 @@ public sealed partial class SceneLayer : IDesktopLayer
         mergedCasters!.Begin();
         mergeCount = 0;
         RenderList<MeshRenderer> renderers = registry.MeshRenderers;
+        if (renderers.Count != preparedRenderers)
+            PrepareCoarseCopies(renderers);
         ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
         Scenes.LayerMask mask = camera.CullingMask;
         CameraProjection view = plan.View;
         Vector3 eye = view.Position;
-        float smallAt = MathF.Tan(view.FieldOfView * 0.5f * Mathematics.Angles.Deg2Rad) * FarMeshes.SmallShare;
+        float halfHeight = MathF.Tan(view.FieldOfView * 0.5f * Mathematics.Angles.Deg2Rad);
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
@@ -180,11 +182,16 @@ public sealed partial class SceneLayer : IDesktopLayer
             bool transparent = IsTransparent(material);
             if (mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)
             {
-                Engine.Rendering.Mesh drawn = radius < Vector3.Distance(centre, eye) * smallAt ? farMeshes.Get(mesh) : mesh;
+                float share = radius / MathF.Max(Vector3.Distance(centre, eye) * halfHeight, 1e-4f);
+                Engine.Rendering.Mesh drawn = share < FarMeshes.TinyShare ? farMeshes.GetTiny(mesh) : share < FarMeshes.SmallShare ? farMeshes.Get(mesh) : mesh;
                 if (visible && !transparent)
                     AddMergeCandidate(new MergeCandidate(drawn, toWorld, SurfaceColor(material), SurfaceEmission(material), centre, radius), distance);
+                // A shadow is cast a level coarser than what is seen: the map's texels blur the difference away.
                 if (caster)
-                    mergedCasters.Add(drawn, toWorld, default, default, centre, radius);
+                {
+                    mergedCasters.Add(share < FarMeshes.SmallShare ? farMeshes.GetTiny(mesh) : farMeshes.Get(mesh), toWorld, default, default, centre, radius);
+                    shadowMap!.MarkMoving(centre, radius);
+                }
                 if (!visible || !transparent)
                     continue;
                 caster = false;
@@ -194,9 +201,25 @@ public sealed partial class SceneLayer : IDesktopLayer
             if (visible)
                 batches.For(mesh, transparent, mirrored).AddVisible(InstanceTint.Pack(library, SurfaceColor(material), SurfaceEmission(material)), distance, centre, radius);
             if (caster)
+            {
                 batches.For(mesh, transparent: false, mirrored).AddCaster(library);
+                shadowMap!.MarkMoving(centre, radius);
+            }
         }
         MergeNearToFar();
+    }
+
+    // Made when renderers come or go rather than when one is first seen small, so that a figure walking into view
+    // does not allocate in the middle of play.
+    private void PrepareCoarseCopies(RenderList<MeshRenderer> renderers)
+    {
+        preparedRenderers = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.IsMerged && renderer.Mesh is { Triangles.Length: > 0 } mesh && mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)
+                farMeshes.Get(mesh);
+        }
     }
 
     private static float LargestScale(in Matrix4x4 m)

@@ -20,8 +20,7 @@ internal static class SceneShaders
     // instanced draw, and a location the linker chose could fall on another program's normal or colour and break its
     // next draw of that mesh (seen: nothing drawn after the shadow pass). The transform's bottom row carries the
     // instance's colour and emission (see InstanceTint) and is put back to 0, 0, 0, 1 before use. Merged meshes carry
-    // their emission in the tangent. The placed program's position is invariant: the merged statics' depth is laid down
-    // by the depth program and then matched exactly here.
+    // their emission in the tangent.
     private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -41,7 +40,6 @@ internal static class SceneShaders
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         in vec4 vertexTangent;
-        invariant gl_Position;
         #endif
         void main()
         {
@@ -153,7 +151,9 @@ internal static class SceneShaders
             vec3 base = vcol.rgb;
             float ndl = max(dot(n, sunDir), 0.0);
         #if SHADOW_TAPS > 0
-            float shadow = sunShadow(shadowPos, ndl);
+            // A face turned from the sun gets none of its light whatever the map says, so its pixels skip the reads:
+            // the rasteriser then passes over whole blocks of them.
+            float shadow = ndl > 0.0 ? sunShadow(shadowPos, ndl) : 1.0;
         #else
             float shadow = 1.0;
         #endif
@@ -177,13 +177,10 @@ internal static class SceneShaders
         }
         """;
 
-    // Invariant here and in the plain lighting program: the merged statics' depth is laid down by this one and then
-    // matched exactly by the lit pass.
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        invariant gl_Position;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -8,4 +8,6 @@ namespace Engine.Desktop.Rendering;
 /// <param name="EffectQuads">Quads of particles, lines, tracers, streaks and decals.</param>
 /// <param name="GpuMeshes">Meshes held on the GPU.</param>
 /// <param name="StaticDrawCalls">Of <paramref name="DrawCalls"/>, those that drew a merged static cell.</param>
-public readonly record struct SceneStatistics(int DrawCalls, int Instances, int ShadowDrawCalls, int Casters, int EffectQuads, int GpuMeshes, int StaticDrawCalls = 0);
+/// <param name="Triangles">Triangles sent in the camera's pass: on a software rasteriser each costs the calling thread whatever its size.</param>
+/// <param name="ShadowTriangles">Triangles sent in the sun's shadow pass.</param>
+public readonly record struct SceneStatistics(int DrawCalls, int Instances, int ShadowDrawCalls, int Casters, int EffectQuads, int GpuMeshes, int StaticDrawCalls = 0, int Triangles = 0, int ShadowTriangles = 0);

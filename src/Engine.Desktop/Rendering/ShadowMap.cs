@@ -15,11 +15,14 @@ namespace Engine.Desktop.Rendering;
 /// own that is kept from frame to frame: the box moves only in whole steps, and the static map is drawn again only
 /// when the box, the sun, the static geometry or the casting layers change. Each frame that has moving casters copies
 /// it into the live map and draws them on top, which costs a copy and the few moving casters instead of every caster.
+/// The copy is of the tiles the moving casters cover in this frame or covered in the last one (<see cref="MarkMoving"/>),
+/// the rest of the live map already holding the static one; a whole copy only after the static map was drawn again.
 /// </para>
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     private const float DepthMargin = 120f;
+    private const int TileTexels = 64;
 
     private readonly int size;
     private readonly RenderTexture2D statics;
@@ -31,10 +34,13 @@ internal sealed class ShadowMap : IDisposable
     private int drawnStaticsVersion = -1;
     private uint drawnLayers;
     private bool liveInUse;
+    private bool liveStale = true;
+    private readonly ShadowTiles tiles;
 
     public ShadowMap(int size)
     {
         this.size = size;
+        tiles = new ShadowTiles(Math.Max(1, size / TileTexels));
         statics = DepthTarget(size, out bool staticsComplete);
         live = DepthTarget(size, out bool liveComplete);
         IsValid = staticsComplete && liveComplete;
@@ -86,6 +92,14 @@ internal sealed class ShadowMap : IDisposable
         return MathF.Abs(c.X) <= halfExtent + radius && MathF.Abs(c.Y) <= halfExtent + radius && c.Z >= -radius && c.Z - radius <= depthRange;
     }
 
+    /// <summary>Notes where a moving caster's bounding sphere falls on the map this frame, so that the copy under it is made; call after <see cref="Place"/>.</summary>
+    public void MarkMoving(Vector3 center, float radius)
+    {
+        Vector4 clip = Vector4.Transform(new Vector4(center, 1f), ViewProjection);
+        // One texel more all round covers the rasteriser's rounding at the sphere's edge.
+        tiles.Mark(new Vector2(clip.X, clip.Y) * 0.5f + new Vector2(0.5f), radius / (2f * halfExtent) + 1f / size);
+    }
+
     /// <summary>Whether the static map no longer shows the static casters of <paramref name="layers"/> at version <paramref name="staticsVersion"/> from where the box now is.</summary>
     public bool StaticMapStale(int staticsVersion, uint layers) =>
         staticsVersion != drawnStaticsVersion || layers != drawnLayers || ViewProjection != drawnViewProjection;
@@ -96,6 +110,7 @@ internal sealed class ShadowMap : IDisposable
         drawnStaticsVersion = staticsVersion;
         drawnLayers = layers;
         drawnViewProjection = ViewProjection;
+        liveStale = true;
         Begin(statics, anyCamera, clear: true);
     }
 
@@ -108,18 +123,38 @@ internal sealed class ShadowMap : IDisposable
         liveInUse = true;
         if (!GlFunctions.CanCopy)
         {
+            tiles.NextFrame();
             Begin(live, anyCamera, clear: true);
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        if (!GlFunctions.CopyTexture(statics.Depth.Id, live.Depth.Id, size, size))
-            GlFunctions.BlitDepth(statics.Id, live.Id, size, size);
+        if (liveStale)
+        {
+            Copy(0, 0, size, size);
+        }
+        else
+        {
+            int texels = size / tiles.Across, count = tiles.GatherRuns();
+            for (int i = 0; i < count; i++)
+            {
+                ShadowTiles.Run run = tiles[i];
+                Copy(run.X * texels, run.Y * texels, run.Length * texels, texels);
+            }
+        }
+        liveStale = false;
+        tiles.NextFrame();
         Begin(live, anyCamera, clear: false);
         return true;
     }
 
     /// <summary>This frame has no moving casters: the lit pass samples the static map.</summary>
     public void UseStaticMap() => liveInUse = false;
+
+    private void Copy(int x, int y, int width, int height)
+    {
+        if (!GlFunctions.CopyTexture(statics.Depth.Id, live.Depth.Id, x, y, width, height))
+            GlFunctions.BlitDepth(statics.Id, live.Id, x, y, width, height);
+    }
 
     public void End()
     {

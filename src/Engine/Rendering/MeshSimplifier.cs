@@ -7,24 +7,32 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Coarser copies of meshes for drawing far away, by vertex clustering: the mesh's bounds are cut into a grid of
-/// <see cref="CellsAcross"/> cells along each axis (each axis its own cell size, so thin limbs keep their section),
+/// cells, <see cref="CellsAcross"/> along each axis unless asked otherwise (each axis its own cell size, so thin limbs keep their section),
 /// the vertices in a cell become one at their average (normal and colour averaged too), and triangles whose corners
 /// fall in fewer than three cells are dropped. Winding is kept, so faces stay outward. Texture coordinates are not
 /// kept. Main thread only.
 /// </summary>
 public static class MeshSimplifier
 {
-    /// <summary>Cells along each axis of a mesh's bounds.</summary>
+    /// <summary>Cells along each axis of a mesh's bounds, unless asked otherwise.</summary>
     public const int CellsAcross = 4;
 
-    /// <summary>Meshes with fewer triangles than this are returned as they are: there is little to save.</summary>
+    /// <summary>Meshes with fewer triangles than this are returned as they are by the default clustering: there is little to save.</summary>
     public const int MinimumTriangles = 96;
 
     /// <summary>A coarser copy of <paramref name="mesh"/>, or the mesh itself when it is small or clustering would not shrink it by a third.</summary>
-    public static Mesh Simplify(Mesh mesh)
+    public static Mesh Simplify(Mesh mesh) => Simplify(mesh, CellsAcross);
+
+    /// <summary>
+    /// A copy of <paramref name="mesh"/> clustered on <paramref name="cellsAcross"/> cells along each axis (2 leaves
+    /// little more than a box), or the mesh itself when it has fewer than 6 × <paramref name="cellsAcross"/>²
+    /// triangles or clustering would not shrink it by a third.
+    /// </summary>
+    public static Mesh Simplify(Mesh mesh, int cellsAcross)
     {
         ArgumentNullException.ThrowIfNull(mesh);
-        if (mesh.Triangles.Length / 3 < MinimumTriangles)
+        ArgumentOutOfRangeException.ThrowIfLessThan(cellsAcross, 2);
+        if (mesh.Triangles.Length / 3 < MinimumTriangles * cellsAcross * cellsAcross / (CellsAcross * CellsAcross))
             return mesh;
         BoundingBox bounds = mesh.Bounds;
         Vector3 size = Vector3.Max(bounds.Size, new Vector3(1e-5f));
@@ -34,8 +42,8 @@ public static class MeshSimplifier
         var sums = new List<(Vector3 Position, Vector3 Normal, Vector4 Color, int Count)>();
         for (int i = 0; i < positions.Length; i++)
         {
-            Vector3 cell = Vector3.Clamp((positions[i] - bounds.Min) / size * CellsAcross, Vector3.Zero, new Vector3(CellsAcross - 1));
-            int key = (int)cell.X + CellsAcross * ((int)cell.Y + CellsAcross * (int)cell.Z);
+            Vector3 cell = Vector3.Clamp((positions[i] - bounds.Min) / size * cellsAcross, Vector3.Zero, new Vector3(cellsAcross - 1));
+            int key = (int)cell.X + cellsAcross * ((int)cell.Y + cellsAcross * (int)cell.Z);
             if (!cellToCluster.TryGetValue(key, out int cluster))
             {
                 cluster = sums.Count;
@@ -74,6 +82,6 @@ public static class MeshSimplifier
             if (newColors is not null)
                 newColors[i] = new Color(col.X / count, col.Y / count, col.Z / count, col.W / count);
         }
-        return new Mesh(mesh.Name + " (far)", newPositions, newNormals, triangles.ToArray(), newColors);
+        return new Mesh(mesh.Name + (cellsAcross == CellsAcross ? " (far)" : $" (far {cellsAcross})"), newPositions, newNormals, triangles.ToArray(), newColors);
     }
 }

@@ -32,6 +32,22 @@ public sealed class MeshSimplifierTests
         }
     }
 
+    // The coarsest level leaves a limb little more than a box: a handful of triangles, still spanning its bounds.
+    [Theory]
+    [InlineData(0.06f, 0.4f, 16)]
+    [InlineData(0.12f, 0.24f, 32)]
+    public void ATwoCellCopy_IsLittleMoreThanABox(float radius, float height, int segments)
+    {
+        Mesh fine = Meshes.Capsule(radius, height, segments);
+        Mesh coarse = MeshSimplifier.Simplify(fine, 2);
+
+        Assert.InRange(coarse.Triangles.Length / 3, 4, 24);
+        Assert.True(coarse.Positions.Length <= 8, $"{coarse.Positions.Length} vertices");
+        Vector3 kept = coarse.Bounds.Size / fine.Bounds.Size;
+        Assert.True(kept.X > 0.4f && kept.Y > 0.4f && kept.Z > 0.4f, $"kept {kept}");
+        Assert.Throws<System.ArgumentOutOfRangeException>(() => MeshSimplifier.Simplify(fine, 1));
+    }
+
     [Fact]
     public void ASmallMesh_IsReturnedAsItIs_AndColoursAreAveragedWithinTheirRange()
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Mathematics;
@@ -80,30 +81,39 @@ internal static class DowntownCity
             city.Block("Dumpster", foot + new Vector3(0.2f, 0f, 4f), new Vector3(1.6f, 1.3f, 2.4f), Color.FromBytes(40, 90, 60), CitySurfaces.Metal);
             return;
         }
+        // Four buildings stand half a metre apart: each inner wall is hidden up to its neighbour's height.
         float quarter = half * 0.5f;
+        var heights = new float[4];
+        var walls = new Color[4];
+        for (int i = 0; i < 4; i++)
+            (heights[i], walls[i]) = (random.Range(8f, 32f), Facades[random.Range(0, Facades.Length)]);
         for (int i = 0; i < 4; i++)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * quarter;
-            float z = (i < 2 ? -1f : 1f) * quarter;
-            Building(city, foot + new Vector3(x, 0f, z), new Vector3(half - 0.5f, 0f, half - 0.5f), random);
+            bool west = i % 2 == 0, south = i < 2;
+            WallCover cover = default(WallCover).With(west ? 1 : 3, heights[i ^ 1]).With(south ? 0 : 2, heights[i ^ 2]);
+            var at = foot + new Vector3((west ? -1f : 1f) * quarter, 0f, (south ? -1f : 1f) * quarter);
+            Building(city, at, new Vector3(half - 0.5f, heights[i], half - 0.5f), walls[i], cover);
         }
     }
 
-    private static void Building(CityBuilder city, Vector3 foot, Vector3 footprint, EngineRandom random)
+    private static void Building(CityBuilder city, Vector3 foot, Vector3 footprint, EngineRandom random) =>
+        Building(city, foot, footprint with { Y = random.Range(8f, 32f) }, Facades[random.Range(0, Facades.Length)], default);
+
+    private static void Building(CityBuilder city, Vector3 foot, Vector3 size, Color facade, WallCover cover)
     {
-        float height = random.Range(8f, 32f);
-        Color facade = Facades[random.Range(0, Facades.Length)];
-        city.Block("Building", foot, new Vector3(footprint.X, height, footprint.Z), facade, CitySurfaces.Concrete);
-        Face(city, foot, new Vector3(footprint.X, height, footprint.Z), facade);
-        city.Block("Roof edge", foot + new Vector3(0f, height, 0f), new Vector3(footprint.X + 0.4f, 0.5f, footprint.Z + 0.4f),
+        city.Block("Building", foot, size, facade, CitySurfaces.Concrete);
+        Face(city, foot, size, facade, cover);
+        city.Block("Roof edge", foot + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f),
             Color.Lerp(facade, Color.Black, 0.25f), CitySurfaces.Concrete, castsShadows: false);
     }
 
-    // Windows, ledges and a door on every wall; which windows are lit follows from where the building stands.
-    private static void Face(CityBuilder city, Vector3 foot, Vector3 size, Color wall)
+    // Windows, ledges and a door on every wall that shows; which windows are lit follows from where the building stands.
+    private static void Face(CityBuilder city, Vector3 foot, Vector3 size, Color wall, WallCover cover)
     {
         int seed = (int)MathF.Round(foot.X * 7f) * 31 + (int)MathF.Round(foot.Z * 13f);
-        city.Decoration("Facade", FacadeMesh.Build(size, wall, seed), foot, Vector3.One, Color.White);
+        List<MeshPart> parts = FacadeMesh.Parts(size, wall, seed, cover);
+        if (parts.Count > 0)
+            city.Decoration("Facade", MeshCombiner.Combine("Facade", parts), foot, Vector3.One, Color.White);
     }
 
     // The plaza: open paving, a fountain basin, planters and low walls to take cover behind.
@@ -185,25 +195,54 @@ internal static class DowntownCity
         float front = outerKerb + SidewalkWidth;
         const float depth = 16f;
         float reach = front + depth;
+        // Each side runs from one corner to the next and ends in a corner building; the following side starts past it,
+        // so corners close.
+        var rows = new List<(float Along, float Width, float Height, Color Wall)>[4];
+        for (int side = 0; side < 4; side++)
+        {
+            rows[side] = new();
+            float along = -front;
+            while (along < front)
+            {
+                float width = random.Range(10f, 20f);
+                if (front - along - width < 6f)
+                    width = front - along;
+                rows[side].Add((along, width, random.Range(14f, 44f), Facades[random.Range(0, Facades.Length)]));
+                along += width;
+            }
+            rows[side].Add((along, reach - along, random.Range(14f, 44f), Facades[random.Range(0, Facades.Length)]));
+        }
         for (int side = 0; side < 4; side++)
         {
             Quaternion turn = Angles.FromEuler(0f, side * 90f, 0f);
             Vector3 sidewalk = Vector3.Transform(new Vector3(0f, 0f, outerKerb + SidewalkWidth * 0.5f), turn);
             Vector3 sidewalkSize = side % 2 == 0 ? new Vector3(2f * front, CurbHeight, SidewalkWidth) : new Vector3(SidewalkWidth, CurbHeight, 2f * front);
             city.Block("Sidewalk", sidewalk, sidewalkSize, Pavement, CitySurfaces.Concrete, castsShadows: false);
-            // Each side runs from one corner to the next; the following side starts past this one's end, so corners close.
-            for (float along = -front; along < reach - 0.5f;)
+            var row = rows[side];
+            for (int i = 0; i < row.Count; i++)
             {
-                float width = MathF.Min(random.Range(10f, 20f), reach - along);
+                (float along, float width, float height, Color facade) = row[i];
                 Vector3 centre = Vector3.Transform(new Vector3(along + width * 0.5f, 0f, front + depth * 0.5f), turn);
-                Vector3 footprint = side % 2 == 0 ? new Vector3(width, 0f, depth) : new Vector3(depth, 0f, width);
-                float height = random.Range(14f, 44f);
-                Color facade = Facades[random.Range(0, Facades.Length)];
-                city.Block("Building", centre, new Vector3(footprint.X, height, footprint.Z), facade, CitySurfaces.Concrete);
-                Face(city, centre, new Vector3(footprint.X, height, footprint.Z), facade);
-                along += width;
+                Vector3 footprint = side % 2 == 0 ? new Vector3(width, height, depth) : new Vector3(depth, height, width);
+                city.Block("Building", centre, footprint, facade, CitySurfaces.Concrete);
+                Face(city, centre, footprint, facade, OutskirtCover(rows, side, i));
             }
         }
+    }
+
+    // Nobody sees the backs, which face out of the city, nor a wall against a neighbour below the neighbour's roof. The
+    // corner building of a side ends the row at the edge of the city, and the next side's first building stands in
+    // front of it.
+    private static WallCover OutskirtCover(List<(float Along, float Width, float Height, Color Wall)>[] rows, int side, int i)
+    {
+        var row = rows[side];
+        int next = (side + 1) % 4, previous = (side + 3) % 4, facing = (side + 2) % 4;
+        WallCover cover = default(WallCover).With(side, float.PositiveInfinity);
+        bool corner = i == row.Count - 1;
+        cover = corner
+            ? cover.With(next, float.PositiveInfinity).With(facing, rows[next][0].Height)
+            : cover.With(next, row[i + 1].Height);
+        return cover.With(previous, i > 0 ? row[i - 1].Height : rows[previous][^1].Height);
     }
 
     private static void Wreck(CityBuilder city, Vector3 foot, float yaw, EngineRandom random)

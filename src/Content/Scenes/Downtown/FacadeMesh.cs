@@ -28,39 +28,47 @@ internal static class FacadeMesh
     private static readonly Color Shop = Color.FromBytes(70, 92, 104);
 
     /// <summary>
-    /// The facade mesh of a box building whose bottom centre is at the origin, <paramref name="size"/> metres, in
-    /// <paramref name="wall"/> colour; <paramref name="seed"/> picks which windows are lit, so each building differs.
+    /// The pieces of the facade of a box building whose bottom centre is at the origin, <paramref name="size"/> metres, in
+    /// <paramref name="wall"/> colour, each with its colour, for merging into a mesh (a merge keeps the pieces' colours,
+    /// not a mesh's own); <paramref name="seed"/> picks which windows are lit, so each building differs.
     /// </summary>
-    public static Mesh Build(Vector3 size, Color wall, int seed) => MeshCombiner.Combine("Facade", Parts(size, wall, seed));
+    public static List<MeshPart> Parts(Vector3 size, Color wall, int seed) => Parts(size, wall, seed, default);
 
     /// <summary>
-    /// The pieces of <see cref="Build"/>'s mesh, each with its colour, for merging into a larger mesh (a merge keeps
-    /// the pieces' colours, not a mesh's own).
+    /// The pieces of <see cref="Parts(Vector3, Color, int)"/> without what <paramref name="cover"/> hides: a wall against
+    /// a neighbour shows no window nobody can see, which saves the rasteriser the triangles. Empty when every wall is hidden.
     /// </summary>
-    public static List<MeshPart> Parts(Vector3 size, Color wall, int seed)
+    public static List<MeshPart> Parts(Vector3 size, Color wall, int seed, WallCover cover)
     {
         var parts = new List<MeshPart>();
         Color ledge = Color.Lerp(wall, Color.Black, 0.3f);
         int floors = Math.Max(1, (int)((size.Y - 0.8f) / FloorHeight));
         for (int side = 0; side < 4; side++)
         {
+            float hidden = cover.HiddenBelow(side);
             float width = side % 2 == 0 ? size.X : size.Z;
             float depth = side % 2 == 0 ? size.Z : size.X;
             Quaternion face = Angles.FromEuler(0f, side * 90f, 0f);
             int columns = Math.Max(1, (int)((width - 2f * Margin + (WindowPitch - WindowWidth)) / WindowPitch));
             float first = -(columns - 1) * WindowPitch * 0.5f;
             // The ground floor: a door in the middle, shop windows either side.
-            Add(parts, face, depth, 0f, 1.1f, 1.2f, 2.2f, Door);
-            for (int c = 0; c < columns; c++)
+            if (hidden < FloorHeight)
             {
-                float x = first + c * WindowPitch;
-                if (MathF.Abs(x) > WindowPitch * 0.6f)
-                    Add(parts, face, depth, x, 1.4f, WindowWidth + 0.6f, 1.9f, Shop);
+                Add(parts, face, depth, 0f, 1.1f, 1.2f, 2.2f, Door);
+                for (int c = 0; c < columns; c++)
+                {
+                    float x = first + c * WindowPitch;
+                    if (MathF.Abs(x) > WindowPitch * 0.6f)
+                        Add(parts, face, depth, x, 1.4f, WindowWidth + 0.6f, 1.9f, Shop);
+                }
             }
             for (int floor = 1; floor < floors; floor++)
             {
                 float y = floor * FloorHeight;
-                Add(parts, face, depth, 0f, y - 0.25f, width, 0.16f, ledge);
+                if (y + 1.15f + WindowHeight * 0.5f <= hidden)
+                    continue;
+                if (y - 0.25f + 0.08f > hidden)
+                    Add(parts, face, depth, 0f, y - 0.25f, width, 0.16f, ledge);
                 for (int c = 0; c < columns; c++)
                 {
                     bool lit = Hash(seed, side, floor, c) % 9 == 0;

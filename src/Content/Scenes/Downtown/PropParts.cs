@@ -15,6 +15,7 @@ internal sealed class PropParts
     private static readonly Mesh Round = Meshes.Cylinder(0.5f, 1f, 10);
     private static readonly Mesh Coarse = Meshes.Cylinder(0.5f, 1f, 6);
     private static readonly Mesh Dome = Meshes.Sphere(0.5f, 8);
+    private static readonly Mesh CoarseDome = Meshes.Sphere(0.5f, 6);
 
     private readonly List<MeshPart> parts = new();
 
@@ -37,9 +38,9 @@ internal sealed class PropParts
     public PropParts Plate(int sides, float radius, float depth, Vector3 centre, Color color, float spin = 0f) =>
         Add(Meshes.Cylinder(radius, depth, sides), Matrix4x4.CreateRotationY(float.DegreesToRadians(spin)), centre, color, new Vector3(90f, 0f, 0f));
 
-    /// <summary>An ellipsoid of half-extents <paramref name="radii"/> centred at <paramref name="centre"/>.</summary>
-    public PropParts Ball(Vector3 radii, Vector3 centre, Color color) =>
-        Add(Dome, Matrix4x4.CreateScale(2f * radii), centre, color, default);
+    /// <summary>An ellipsoid of half-extents <paramref name="radii"/> centred at <paramref name="centre"/>; coarse ones for what repeats down a street.</summary>
+    public PropParts Ball(Vector3 radii, Vector3 centre, Color color, bool coarse = false) =>
+        Add(coarse ? CoarseDome : Dome, Matrix4x4.CreateScale(2f * radii), centre, color, default);
 
     /// <summary>The parts merged into one mesh named <paramref name="name"/>.</summary>
     public Mesh Build(string name) => MeshCombiner.Combine(name, parts);

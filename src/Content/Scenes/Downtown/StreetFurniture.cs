@@ -27,9 +27,9 @@ internal static class StreetFurniture
 
     /// <summary>A street lamp: a dark pole on a flared base, an arm out over the road and the lamp housing at its end.</summary>
     public static FurniturePiece StreetLamp { get; } = new(new PropParts()
-        .Tube(0.15f, 0.7f, Vector3.Zero, Iron)
-        .Tube(0.11f, 0.12f, new Vector3(0f, 0.7f, 0f), Iron)
-        .Tube(0.07f, 6.1f, Vector3.Zero, Iron)
+        .Tube(0.15f, 0.7f, Vector3.Zero, Iron, coarse: true)
+        .Tube(0.11f, 0.12f, new Vector3(0f, 0.7f, 0f), Iron, coarse: true)
+        .Tube(0.07f, 6.1f, Vector3.Zero, Iron, coarse: true)
         .Rod(0.045f, 1.5f, new Vector3(0f, 6.12f, 0.72f), new Vector3(96f, 0f, 0f), Iron)
         .Box(new Vector3(0.5f, 0.16f, 0.36f), new Vector3(0f, 6.12f, 1.45f), Iron)
         .Build("Street lamp"), new Vector3(0.3f, 6.2f, 0.3f), new Vector3(0f, 3.1f, 0f), CitySurfaces.Metal, Slender: true);
@@ -98,16 +98,16 @@ internal static class StreetFurniture
     public static FurniturePiece Tree { get; } = new(new PropParts()
         .Box(new Vector3(1.3f, 0.02f, 1.3f), new Vector3(0f, 0.01f, 0f), Iron)
         .Box(new Vector3(1.16f, 0.025f, 1.16f), new Vector3(0f, 0.012f, 0f), Color.FromBytes(66, 50, 36))
-        .Tube(0.13f, 3.2f, Vector3.Zero, Color.FromBytes(92, 72, 54))
+        .Tube(0.13f, 3.2f, Vector3.Zero, Color.FromBytes(92, 72, 54), coarse: true)
         .Rod(0.06f, 1.2f, new Vector3(0.28f, 2.9f, 0f), new Vector3(0f, 0f, -40f), Color.FromBytes(92, 72, 54))
         .Rod(0.06f, 1.1f, new Vector3(-0.22f, 3f, 0.1f), new Vector3(20f, 0f, 35f), Color.FromBytes(92, 72, 54))
         .Build("Tree"), new Vector3(0.3f, 3f, 0.3f), new Vector3(0f, 1.5f, 0f), CitySurfaces.Concrete, Slender: true);
 
     /// <summary>The tree's crown: three overlapping masses of leaves in two greens, drawn without a collider.</summary>
     public static Mesh Crown { get; } = new PropParts()
-        .Ball(new Vector3(1.5f, 1.2f, 1.5f), new Vector3(0f, 4.3f, 0f), Color.FromBytes(72, 116, 56))
-        .Ball(new Vector3(1.1f, 0.95f, 1.1f), new Vector3(0.8f, 3.8f, 0.4f), Color.FromBytes(86, 134, 62))
-        .Ball(new Vector3(1.05f, 0.9f, 1.05f), new Vector3(-0.7f, 3.9f, -0.5f), Color.FromBytes(62, 104, 52))
+        .Ball(new Vector3(1.5f, 1.2f, 1.5f), new Vector3(0f, 4.3f, 0f), Color.FromBytes(72, 116, 56), coarse: true)
+        .Ball(new Vector3(1.1f, 0.95f, 1.1f), new Vector3(0.8f, 3.8f, 0.4f), Color.FromBytes(86, 134, 62), coarse: true)
+        .Ball(new Vector3(1.05f, 0.9f, 1.05f), new Vector3(-0.7f, 3.9f, -0.5f), Color.FromBytes(62, 104, 52), coarse: true)
         .Build("Tree crown");
 
     /// <summary>A newspaper box: a blue cabinet with a window on short legs.</summary>
