@@ -9,7 +9,8 @@ public sealed partial class World
     /// <summary>
     /// Builds copies of a pooled <paramref name="template"/> now and keeps them, out of every scene and never woken,
     /// until at least <paramref name="count"/> wait for later spawns: a scene calls it while it loads, so that the
-    /// first fight takes kept copies instead of building them. The copies are kept only while the active scene lasts.
+    /// first fight takes kept copies instead of building them, and the per-frame lists make room for them going live.
+    /// The copies are kept only while the active scene lasts.
     /// </summary>
     public void Prewarm(SpawnTemplate template, int count)
     {
@@ -17,6 +18,8 @@ public sealed partial class World
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (!template.IsPooled)
             throw new ArgumentException($"\"{template.Name}\" is not a pooled template.", nameof(template));
+        int built = 0;
+        PooledCopy? last = null;
         for (int kept = Lifecycle.KeptCopies(template); kept < count; kept++)
         {
             Lifecycle.BeginConstruction();
@@ -26,6 +29,8 @@ public sealed partial class World
             {
                 template.Fill(root);
                 Lifecycle.RecordCopy(template, root, mark);
+                last = root.PooledCopy;
+                built++;
             }
             catch (Exception e)
             {
@@ -39,5 +44,7 @@ public sealed partial class World
                 Lifecycle.EndConstruction();
             }
         }
+        if (last is not null)
+            Lifecycle.ReserveFor(last, built);
     }
 }

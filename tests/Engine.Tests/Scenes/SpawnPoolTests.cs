@@ -188,25 +188,26 @@ public sealed class SpawnPoolTests : IDisposable
     public void PrewarmedCopies_AreSpawnedWithoutAllocating_AndPrewarmTopsUpOnly()
     {
         quiet = true;
-        // The same recipe under another template brings the scene's lists to size and the spawn path up to speed.
-        var twin = new SpawnTemplate("Twin", root => flare.Fill(root)) { IsPooled = true };
-        var twins = new List<SceneObject>();
-        for (int i = 0; i < 8; i++)
-            twins.Add(World.Spawn(twin, Vector3.Zero, Quaternion.Identity));
+        // Plain objects bring the scene's list of roots to size; one copy used and put back brings the spawn path up to
+        // speed. The per-frame lists are left as small as they are: room for the copies' behaviours is the prewarm's.
+        var plain = new SpawnTemplate("Plain", _ => { });
+        var plains = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+            plains.Add(World.Spawn(plain));
+        plains.ForEach(o => World.Destroy(o));
+        World.Destroy(World.Spawn(flare, Vector3.Zero, Quaternion.Identity));
         host.Step();
-        twins.ForEach(o => World.Destroy(o));
-        host.Step();
-        World.Prewarm(flare, 8);
-        World.Prewarm(flare, 8);
+        World.Prewarm(flare, 100);
+        World.Prewarm(flare, 100);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 100; i++)
             World.Spawn(flare, Vector3.Zero, Quaternion.Identity);
         host.Step();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
-        Assert.Equal(8, World.Scenes.ActiveScene.Roots.Count);
+        Assert.Equal(100, World.Scenes.ActiveScene.Roots.Count);
         Assert.Equal(0, World.Lifecycle.KeptCopies(flare));
     }
 
