@@ -15,8 +15,9 @@ namespace Bench;
 /// (<c>crowd-frames [frames] [enemies]</c>), the heap bytes per frame in play of every scene (<c>alloc-frames [frames]</c>),
 /// the window benchmark of the shipped scenes (<c>scene-frames [frames]
 /// [scenes…]</c>), the city benchmark in a window (<c>city-frames [meshes] [frames]</c>), the fight bot
-/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), the pictures of the test track's traffic
-/// (<c>traffic-look [folder]</c>), pictures of the open world (<c>open-world-views DIR</c>), or the long live-play runs
+/// (<c>fight [seeds]</c>), the pictures of Downtown's set views (<c>look [folder]</c>), a scene's picture for the location screen
+/// (<c>location-picture SCENE FILE [EYE TARGET]</c>), the pictures of the test track's traffic
+/// (<c>traffic-look [folder]</c>), pictures of the open world (<c>open-world-views DIR</c>) and of its city through the day (<c>day-views DIR</c>), or the long live-play runs
 /// of every scene (<c>soak</c> and <c>monkey</c>, see
 /// <see cref="SoakCommand"/>).
 /// </summary>
@@ -41,6 +42,8 @@ public static class Program
             return Fight.FightCommand.Run(args);
         if (args.Length > 0 && args[0] == Look.LookCommand.Name)
             return Look.LookCommand.Run(args);
+        if (args.Length > 0 && args[0] == Look.LocationPicture.Name)
+            return Look.LocationPicture.Run(args);
         if (args.Length > 0 && args[0] == TrafficLookCommand.Name)
             return TrafficLookCommand.Run(args);
         if (args.Length > 0 && args[0] == EngagedCrowdProbe.Command)
@@ -57,6 +60,11 @@ public static class Program
         {
             string[] scenes = args.Length > 2 ? args[2..] : ["Downtown", "Home"];
             Console.Write(SceneFrameBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, scenes));
+            return 0;
+        }
+        if (args.Length > 1 && args[0] == DayViews.Command)
+        {
+            DayViews.Run(args[1]);
             return 0;
         }
         if (args.Length > 1 && args[0] == OpenWorldViews.Command)

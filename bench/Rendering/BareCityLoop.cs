@@ -25,6 +25,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
     private readonly Matrix4x4 projection;
     private readonly Matrix4x4 modelView;
     private readonly SkyGradient gradient;
+    private readonly Vector3 clouds;
     private readonly Raylib_cs.Color horizon;
     private readonly bool shadows;
 
@@ -36,6 +37,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
         modelView = RaylibConvert.ToLibrary(view.View);
         RenderSettings settings = world.Rendering.Settings;
         gradient = settings.CurrentSky;
+        clouds = RaylibConvert.ToShader(settings.CloudColor);
         horizon = RaylibConvert.ToLibrary(gradient.Horizon with { A = 1f });
         Light sun = world.Rendering.Sun ?? throw new InvalidOperationException("The city has no sun.");
         shadows = shadowsWanted && shadowMap.IsValid && settings.ShadowsEnabled;
@@ -125,7 +127,7 @@ internal sealed unsafe class BareCityLoop : IDisposable
                     Raylib.DrawMeshInstanced(g.Gpu, programs.Lit.For(LitVertices.Instanced, lights).Material, t, g.VisibleArray.Length);
             }
         }
-        programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, clouds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndMode3D();
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }

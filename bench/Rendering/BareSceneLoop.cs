@@ -28,6 +28,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     private readonly List<(Raylib_cs.Mesh Gpu, Matrix4x4[] Transforms)> movingCasters = new();
     private readonly CameraProjection view;
     private readonly SkyGradient gradient;
+    private readonly Vector3 clouds;
     private readonly Raylib_cs.Color background;
     private readonly bool skyBehind;
 
@@ -39,6 +40,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         RenderPlan plan = registry.PlanFor(camera);
         view = plan.View;
         gradient = registry.Settings.CurrentSky;
+        clouds = RaylibConvert.ToShader(registry.Settings.CloudColor);
         skyBehind = camera.ClearMode == CameraClearMode.Sky;
         background = RaylibConvert.ToLibrary((skyBehind ? gradient.Horizon : camera.BackgroundColor) with { A = 1f });
         Copy(layerLighting, lighting);
@@ -124,7 +126,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                 Raylib.DrawMeshInstanced(gpu, programs.Lit.For(LitVertices.Instanced, lights).Material, t, transforms.Length);
         }
         if (skyBehind)
-            programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            programs.Sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, clouds, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndMode3D();
         Rlgl.SetCullFace(RaylibConvert.CullEngineFrontFaces);
     }

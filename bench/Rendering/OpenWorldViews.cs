@@ -2,14 +2,10 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using Engine;
-using Engine.Desktop.Rendering;
-using Engine.Desktop.UI;
 using Engine.Mathematics;
 using Engine.Physics;
-using Ranfold.Content.OpenWorld;
 using Ranfold.Content.OpenWorld.WorldMap;
 using Ranfold.Driving;
-using Raylib_cs;
 
 namespace Bench.Rendering;
 
@@ -24,69 +20,49 @@ namespace Bench.Rendering;
 internal static class OpenWorldViews
 {
     public const string Command = "open-world-views";
-    private const float FrameTime = 1f / 60f;
 
     public static void Run(string folder)
     {
         Directory.CreateDirectory(folder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "open world views");
-        Raylib.SetTargetFPS(0);
-        var world = new World();
-        GameBuild.Prepare(world);
-        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world.Scenes.Load(OpenWorldScene.Name);
-        var scene = new SceneLayer();
-        var ui = new UILayer(new MainCameraProjection(world));
-        scene.Open(world);
-        ui.Open(world);
-        try
-        {
-            Frames(world, scene, ui, 2, null);
-            CityDrive.Start(world);
-            Frames(world, scene, ui, 60 * 12, null);
-            Frames(world, scene, ui, 1, Path.Combine(folder, "city-chase.png"));
-            Frames(world, scene, ui, 60 * 14, null);
-            Frames(world, scene, ui, 1, Path.Combine(folder, "city-later.png"));
-            MapView map = world.FindObjectOfType<MapView>()!;
-            map.Open();
-            Frames(world, scene, ui, 10, Path.Combine(folder, "map.png"));
-            map.Zoom(0.4f);
-            Frames(world, scene, ui, 10, Path.Combine(folder, "map-whole.png"));
-            map.Close();
+        using var window = new OpenWorldWindow("open world views");
+        World world = window.World;
+        window.Frames(2);
+        CityDrive.Start(world);
+        window.Frames(60 * 12);
+        window.Frames(1, Path.Combine(folder, "city-chase.png"));
+        window.Frames(60 * 14);
+        window.Frames(1, Path.Combine(folder, "city-later.png"));
+        MapView map = world.FindObjectOfType<MapView>()!;
+        map.Open();
+        window.Frames(10, Path.Combine(folder, "map.png"));
+        map.Zoom(0.4f);
+        window.Frames(10, Path.Combine(folder, "map-whole.png"));
+        map.Close();
 
-            world.FindObjectOfType<CityDrive>()!.Enabled = false;
-            world.Input.Virtual.ReleaseAxis("Vertical");
-            world.Input.Virtual.ReleaseAxis("Horizontal");
-            CarController saloon = Ranfold.PlayerBehaviour.GetInstance()!.DrivingVehicle!.GetComponent<CarController>()!;
-            Place(world, saloon, WorldLayout.LookoutHill + new Vector3(-20f, 0f, 0f), yaw: 250f);
-            Frames(world, scene, ui, 90, Path.Combine(folder, "country-from-the-hill.png"));
+        world.FindObjectOfType<CityDrive>()!.Enabled = false;
+        world.Input.Virtual.ReleaseAxis("Vertical");
+        world.Input.Virtual.ReleaseAxis("Horizontal");
+        CarController saloon = Ranfold.PlayerBehaviour.GetInstance()!.DrivingVehicle!.GetComponent<CarController>()!;
+        Place(world, saloon, WorldLayout.LookoutHill + new Vector3(-20f, 0f, 0f), yaw: 250f);
+        window.Frames(90, Path.Combine(folder, "country-from-the-hill.png"));
 
-            Ranfold.PlayerBehaviour player = Ranfold.PlayerBehaviour.GetInstance()!;
-            player.DrivingVehicle!.PlayerGetOut();
-            player.IsDrivingVehicle = false;
-            player.DrivingVehicle = null;
-            Frames(world, scene, ui, 30, null);
-            CarController bike = world.FindObjectsOfType<CarController>().First(c => c.SceneObject.Name == "Motorbike");
-            Place(world, bike, new Vector3(-421.8f, 0f, -300f), yaw: 0f);
-            Ranfold.Vehicle seat = bike.GetComponent<Ranfold.Vehicle>()!;
-            seat.PlayerGetIn();
-            player.IsDrivingVehicle = true;
-            player.DrivingVehicle = seat;
-            world.Input.Virtual.HoldAxis("Vertical", 1f);
-            Frames(world, scene, ui, 150, null);
-            world.Input.Virtual.HoldAxis("Horizontal", 1f);
-            world.Input.Virtual.HoldAxis("Vertical", 0.4f);
-            Frames(world, scene, ui, 40, null);
-            Frames(world, scene, ui, 1, Path.Combine(folder, "motorbike-turning.png"));
-        }
-        finally
-        {
-            ui.Close();
-            scene.Close();
-            world.Shutdown();
-            Raylib.CloseWindow();
-        }
+        Ranfold.PlayerBehaviour player = Ranfold.PlayerBehaviour.GetInstance()!;
+        player.DrivingVehicle!.PlayerGetOut();
+        player.IsDrivingVehicle = false;
+        player.DrivingVehicle = null;
+        window.Frames(30);
+        CarController bike = world.FindObjectsOfType<CarController>().First(c => c.SceneObject.Name == "Motorbike");
+        Place(world, bike, new Vector3(-421.8f, 0f, -300f), yaw: 0f);
+        Ranfold.Vehicle seat = bike.GetComponent<Ranfold.Vehicle>()!;
+        seat.PlayerGetIn();
+        player.IsDrivingVehicle = true;
+        player.DrivingVehicle = seat;
+        world.Input.Virtual.HoldAxis("Vertical", 1f);
+        window.Frames(150);
+        world.Input.Virtual.HoldAxis("Horizontal", 1f);
+        world.Input.Virtual.HoldAxis("Vertical", 0.4f);
+        window.Frames(40);
+        window.Frames(1, Path.Combine(folder, "motorbike-turning.png"));
     }
 
     // Puts a vehicle at rest on the ground at (x, z), facing yaw degrees.
@@ -97,14 +73,5 @@ internal static class OpenWorldViews
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         vehicle.Transform.SetPositionAndRotation(at with { Y = ground.SampleHeight(at) + 0.6f }, Angles.FromEuler(0f, yaw, 0f));
-    }
-
-    private static void Frames(World world, SceneLayer scene, UILayer ui, int frames, string? picture)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            world.Step(FrameTime);
-            Look.PictureFrame.Draw(world, scene, ui, i == frames - 1 ? picture : null);
-        }
     }
 }

@@ -19,7 +19,7 @@ namespace Bench.Rendering;
 /// after a warm-up, so that a slow spell of a shared machine weighs on both alike; the ratio of their frame times is
 /// what the engine costs over a bare program. It opens its own window (vsync off, uncapped). Run with
 /// <c>dotnet run -c Release --project bench -- scene-frames [frames] [scenes…]</c> (600 frames of Downtown and Home unless given;
-/// "Open World" is driven round the city by <see cref="CityDrive"/>).
+/// "Open World" is driven round the city by <see cref="CityDrive"/>; "Open World@19.5" starts its day at that hour).
 /// </summary>
 internal static class SceneFrameBenchmark
 {
@@ -46,8 +46,10 @@ internal static class SceneFrameBenchmark
         return report.ToString();
     }
 
-    private static string RunScene(string sceneName, int frames)
+    private static string RunScene(string run, int frames)
     {
+        string[] parts = run.Split('@');
+        string sceneName = parts[0];
         var world = new World();
         GameBuild.Prepare(world);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -56,6 +58,8 @@ internal static class SceneFrameBenchmark
         if (sceneName == OpenWorldScene.Name)
         {
             world.Step(FrameTime);
+            if (parts.Length > 1)
+                world.FindObjectOfType<DayClock>()!.Hour = float.Parse(parts[1], CultureInfo.InvariantCulture);
             CityDrive.Start(world);
         }
         var scene = new SceneLayer();
@@ -83,11 +87,11 @@ internal static class SceneFrameBenchmark
             double bareP50 = Percentile(bareTimes, 0.5), bareP95 = Percentile(bareTimes, 0.95);
             return string.Create(CultureInfo.InvariantCulture,
                 $"""
-                scene {sceneName} at 1280x720, quality {world.Rendering.Quality.Level.Name}, {frames} frames each
+                scene {run} at 1280x720, quality {world.Rendering.Quality.Level.Name}, {frames} frames each
                 game frame ms p50 {gameP50:F2} p95 {gameP95:F2}
                 bare frame ms p50 {bareP50:F2} p95 {bareP95:F2}
                 ratio p50 {gameP50 / bareP50:F2} p95 {gameP95 / bareP95:F2}
-                draw calls {drawn.DrawCalls} (merged {drawn.StaticDrawCalls}) shadow {drawn.ShadowDrawCalls}
+                draw calls {drawn.DrawCalls} (merged {drawn.StaticDrawCalls}) shadow {drawn.ShadowDrawCalls}, triangles {drawn.Triangles} shadow {drawn.ShadowTriangles}
                 alloc bytes/frame {(allocated + frames - 1) / frames}
 
                 """);

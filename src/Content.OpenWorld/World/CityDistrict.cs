@@ -11,7 +11,8 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 /// <summary>
 /// The city inside the ring road: a grid of blocks behind raised sidewalks, each filled with buildings whose height
 /// climbs toward the middle, faced with the city's windows and ledges; the plaza with its fountain and planters, the
-/// park with lawns, paths, a pond and trees, and lamp posts at the corners. Laid out from a fixed seed.
+/// park with lawns, paths, a pond and trees, and lamp posts at the corners; the lamp heads and the lit windows glow
+/// at night as <see cref="NightLights"/> has them. Laid out from a fixed seed.
 /// </summary>
 internal static class CityDistrict
 {
@@ -20,6 +21,7 @@ internal static class CityDistrict
     private const float Kerb = 0.12f;
 
     private static readonly Mesh Quad = Meshes.Plane(Vector2.One);
+    private static readonly Mesh Cube = Meshes.Box(Vector3.One);
     private static readonly Color Pavement = Color.FromBytes(150, 147, 140);
     private static readonly Color PlazaStone = Color.FromBytes(172, 162, 142);
     private static readonly Color Lawn = Color.FromBytes(86, 136, 62);
@@ -27,7 +29,7 @@ internal static class CityDistrict
     /// <summary>The side of a block's sidewalk, metres.</summary>
     public const float BlockSide = CityPitch - CityStreet;
 
-    public static void Build(WorldCells cells)
+    public static void Build(WorldCells cells, NightLights lights)
     {
         var random = new EngineRandom(Seed);
         for (int c = 0; c < CityBlocks; c++)
@@ -42,41 +44,76 @@ internal static class CityDistrict
                 else if ((c, r) == Park)
                     ParkBlock(cells, top);
                 else
-                    Buildings(cells, top, random, 1f - Vector2.Distance(new Vector2(c, r), new Vector2(2f, 2f)) / 2.9f);
+                    Buildings(cells, lights, top, random, 1f - Vector2.Distance(new Vector2(c, r), new Vector2(2f, 2f)) / 2.9f);
                 foreach ((float sx, float sz) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f)])
-                    LampPost(cells, top + new Vector3(sx, 0f, sz) * (BlockSide * 0.5f - 0.8f));
+                    LampPost(cells, lights, top + new Vector3(sx, 0f, sz) * (BlockSide * 0.5f - 0.8f));
             }
         }
     }
 
     // Two to four lots a side; the nearer the middle of the city, the taller the buildings may be.
-    private static void Buildings(WorldCells cells, Vector3 top, EngineRandom random, float central)
+    private static void Buildings(WorldCells cells, NightLights lights, Vector3 top, EngineRandom random, float central)
     {
         float inner = BlockSide - 2f * Sidewalk;
         int across = random.Range(2, 4), deep = random.Range(2, 4);
         float w = inner / across, d = inner / deep;
+        // Only the lots on the block's edge are built on, so each block keeps a yard in the middle (0 height).
+        var heights = new float[across, deep];
+        var walls = new Color[across, deep];
         for (int i = 0; i < across; i++)
         {
             for (int j = 0; j < deep; j++)
             {
-                // Only the lots on the block's edge are built on, so each block keeps a yard in the middle.
                 if (i > 0 && j > 0 && i < across - 1 && j < deep - 1)
                     continue;
+                heights[i, j] = random.Range(10f, 18f + 46f * Math.Clamp(central, 0f, 1f));
+                walls[i, j] = DowntownCity.Facades[random.Range(0, DowntownCity.Facades.Length)];
+            }
+        }
+        float lowestRoof = float.MaxValue;
+        foreach (float h in heights)
+            lowestRoof = h > 0f ? MathF.Min(lowestRoof, h) : lowestRoof;
+        for (int i = 0; i < across; i++)
+        {
+            for (int j = 0; j < deep; j++)
+            {
+                if (heights[i, j] <= 0f)
+                    continue;
                 var foot = top + new Vector3(-inner * 0.5f + (i + 0.5f) * w, 0f, -inner * 0.5f + (j + 0.5f) * d);
-                float height = random.Range(10f, 18f + 46f * Math.Clamp(central, 0f, 1f));
-                Building(cells, foot, new Vector3(w - 1.2f, height, d - 1.2f), DowntownCity.Facades[random.Range(0, DowntownCity.Facades.Length)]);
+                Building(cells, lights, foot, new Vector3(w - 1.2f, heights[i, j], d - 1.2f), walls[i, j], LotCover(heights, i, j, lowestRoof));
             }
         }
     }
 
-    private static void Building(WorldCells cells, Vector3 foot, Vector3 size, Color wall)
+    // A wall 1.2 m from a neighbour's is hidden up to the neighbour's roof; one facing the yard, closed in by the block,
+    // up to the lowest roof round it.
+    private static WallCover LotCover(float[,] heights, int i, int j, float lowestRoof)
+    {
+        WallCover cover = default;
+        ReadOnlySpan<(int Side, int Di, int Dj)> sides = [(0, 0, 1), (1, 1, 0), (2, 0, -1), (3, -1, 0)];
+        foreach ((int side, int di, int dj) in sides)
+        {
+            int ni = i + di, nj = j + dj;
+            if (ni < 0 || nj < 0 || ni >= heights.GetLength(0) || nj >= heights.GetLength(1))
+                continue;
+            cover = cover.With(side, heights[ni, nj] > 0f ? heights[ni, nj] : lowestRoof);
+        }
+        return cover;
+    }
+
+    private static void Building(WorldCells cells, NightLights lights, Vector3 foot, Vector3 size, Color wall, WallCover cover)
     {
         cells.Box(foot, size, wall, standIn: true);
         int seed = (int)MathF.Round(foot.X * 7f) * 31 + (int)MathF.Round(foot.Z * 13f);
         // The facade lies flat on the walls, so the walls' own shadows do for it.
         Matrix4x4 place = Matrix4x4.CreateTranslation(foot);
-        foreach (MeshPart part in FacadeMesh.Parts(size, wall, seed))
-            cells.Facade(foot, part.Mesh, part.Placement * place, part.Color);
+        foreach (MeshPart part in FacadeMesh.Parts(size, wall, seed, cover))
+        {
+            if (part.Color == FacadeMesh.LitGlass)
+                cells.Glow(foot, part with { Placement = part.Placement * place }, lights.Windows, WorldLayers.NearDetail);
+            else
+                cells.Facade(foot, part.Mesh, part.Placement * place, part.Color);
+        }
         cells.Box(foot + new Vector3(0f, size.Y, 0f), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), Color.Lerp(wall, Color.Black, 0.25f), collide: false);
     }
 
@@ -120,9 +157,12 @@ internal static class CityDistrict
             cells.Box(top + new Vector3(x, 0f, z), new Vector3(1.8f, 0.5f, 0.6f), Color.FromBytes(110, 80, 50), yaw: yaw);
     }
 
-    private static void LampPost(WorldCells cells, Vector3 foot)
+    private static void LampPost(WorldCells cells, NightLights lights, Vector3 foot)
     {
-        cells.Box(foot, new Vector3(0.18f, 5.5f, 0.18f), Color.FromBytes(55, 58, 62));
-        cells.Box(foot + new Vector3(0f, 5.5f, 0f), new Vector3(0.5f, 0.25f, 0.5f), Color.FromBytes(255, 235, 190), collide: false);
+        const float height = 5.5f;
+        cells.Box(foot, new Vector3(0.18f, height, 0.18f), Color.FromBytes(55, 58, 62));
+        Vector3 head = foot + new Vector3(0f, height + 0.125f, 0f);
+        cells.Glow(foot, new MeshPart(Cube, Matrix4x4.CreateScale(0.5f, 0.25f, 0.5f) * Matrix4x4.CreateTranslation(head), Color.FromBytes(255, 235, 190)), lights.Heads, Engine.Scenes.Layers.Default);
+        lights.Add(cells.ContentsAt(foot), head - new Vector3(0f, 0.3f, 0f), foot);
     }
 }

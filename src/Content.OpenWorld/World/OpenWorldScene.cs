@@ -17,8 +17,8 @@ namespace Ranfold.Content.OpenWorld.WorldMap;
 
 /// <summary>
 /// The location "Open World": 2.4 km of ground laid out by <see cref="WorldLayout"/>, with one road network for the
-/// traffic (<see cref="WorldTraffic"/>), the map view (M, <see cref="WorldMapView"/>) and route finding, under a day
-/// sky with sun, cloud and haze. Everything that stands on the
+/// traffic (<see cref="WorldTraffic"/>), the map view (M, <see cref="WorldMapView"/>) and route finding, under a sky
+/// with sun, cloud and haze that runs through the day from late afternoon (<see cref="DayClock"/>). Everything that stands on the
 /// ground is built into streamed cells, drawn in full near the camera and as stand-ins farther out. The player starts
 /// on foot in the city beside a parked saloon (aim at it and press F); the ranch's horses wait in its yard.
 /// </summary>
@@ -36,6 +36,12 @@ public static class OpenWorldScene
     /// <summary>How far the looks of vehicles, horses and traffic lights are drawn at a draw distance of 1, metres.</summary>
     public const float NearDistance = 160f;
 
+    /// <summary>The hour the day starts at: late afternoon, so that dusk comes soon after.</summary>
+    public const float StartHour = 16.5f;
+
+    /// <summary>Seconds of play a whole day lasts.</summary>
+    public const float DayLength = DayClock.DefaultDayLength;
+
     /// <summary>Where the player starts: on the pavement beside the saloon, facing it (north, as the camera starts).</summary>
     public static Vector3 PlayerStart => WorldVehicles.StartCar + new Vector3(0f, 0f, -2.8f);
 
@@ -45,7 +51,9 @@ public static class OpenWorldScene
         SceneManagers.Add(world);
         DowntownEnemies.PrepareLayers(world);
         WorldLayers.Define();
-        SceneParts.Daylight(world, fogStart: 260f, fogEnd: ViewDistance, sunPitch: 46f, sunYaw: 30f);
+        Light sun = SceneParts.Daylight(world, fogStart: 260f, fogEnd: ViewDistance, sunPitch: 46f, sunYaw: 30f);
+        SceneObject sky = world.CreateObject("Day clock");
+        NightLights lights = sky.AddComponent<NightLights>();
         WorldRoads roads = WorldRoads.Lay(WorldLand.NaturalHeight);
         Terrain ground = WorldLand.Build(world, roads);
         SceneObject traffic = world.CreateObject("Traffic");
@@ -54,7 +62,7 @@ public static class OpenWorldScene
 
         var cells = new WorldCells(world);
         RoadSurface.Build(cells, roads, junctions, traffic);
-        CityDistrict.Build(cells);
+        CityDistrict.Build(cells, lights);
         SuburbsDistrict.Build(cells);
         Countryside.Build(cells, ground, roads);
         Venues.Build(cells);
@@ -81,6 +89,11 @@ public static class OpenWorldScene
         foreach (string horse in (ReadOnlySpan<string>)[RanchRides.MountName, RanchRides.LocomotionName, RanchRides.GrazingName])
             WorldLayers.DrawNear(world.FindObject(horse)!);
         streamer.Refresh(start);
+        DayClock clock = sky.AddComponent<DayClock>();
+        clock.Sun = sun;
+        clock.Lamps = lights;
+        clock.DayLength = DayLength;
+        clock.Hour = StartHour;
     }
 
     // The chase camera for the road vehicles, a far clip past the view distance, and small looks drawn only near.

@@ -12,9 +12,9 @@ using Engine.Streaming;
 namespace Ranfold.Content.OpenWorld.WorldMap;
 
 /// <summary>
-/// Gathers what the open world's districts place into square cells of the ground, each built into at most four
-/// meshes (its full pieces that cast shadows, its flat ones that do not, its facades, and its cheap stand-in for the
-/// distance) and one object holding its colliders and props; <see cref="Finish"/> hands the cells to a
+/// Gathers what the open world's districts place into square cells of the ground, each built into a few meshes (its
+/// full pieces that cast shadows, its flat ones that do not, its facades, its cheap stand-in for the distance, and one
+/// for each material that glows by the hour) and one object holding its colliders and props; <see cref="Finish"/> hands the cells to a
 /// <see cref="WorldStreamer"/>, which loads them and picks what is drawn by distance. A piece belongs to the cell under
 /// the point it is placed by.
 /// </summary>
@@ -48,6 +48,21 @@ internal sealed class WorldCells
     /// </summary>
     public void Facade(Vector3 at, Mesh mesh, Matrix4x4 placement, Color color) => CellAt(at).Facade.Add(new MeshPart(mesh, placement, color));
 
+    /// <summary>
+    /// A piece that glows as <paramref name="look"/> does (lamp heads, lit windows): gathered with the cell's other
+    /// pieces of that material into one mesh on <paramref name="layer"/>, casting no shadow.
+    /// </summary>
+    public void Glow(Vector3 at, MeshPart part, Material look, int layer)
+    {
+        Cell cell = CellAt(at);
+        if (!cell.Glows.TryGetValue((look, layer), out List<MeshPart>? parts))
+            cell.Glows.Add((look, layer), parts = new List<MeshPart>());
+        parts.Add(part);
+    }
+
+    /// <summary>The object of the cell under <paramref name="at"/> that is active only while the cell is loaded.</summary>
+    public Transform ContentsAt(Vector3 at) => CellAt(at).Contents(world, root);
+
     /// <summary>A piece of the cell's stand-in.</summary>
     public void StandIn(Vector3 at, Mesh mesh, Matrix4x4 placement, Color color) => CellAt(at).StandIn.Add(new MeshPart(mesh, placement, color));
 
@@ -77,7 +92,7 @@ internal sealed class WorldCells
     }
 
     /// <summary>Makes <paramref name="o"/> part of the cell under it: active only while the cell is loaded.</summary>
-    public void Hold(SceneObject o) => o.Transform.SetParent(CellAt(o.Transform.Position).Contents(world, root), keepWorldPlacement: true);
+    public void Hold(SceneObject o) => o.Transform.SetParent(ContentsAt(o.Transform.Position), keepWorldPlacement: true);
 
     /// <summary>Builds every cell's meshes and hands the cells to <paramref name="streamer"/>.</summary>
     public void Finish(WorldStreamer streamer)
@@ -95,6 +110,12 @@ internal sealed class WorldCells
                 facades.SceneObject.Layer = WorldLayers.NearDetail;
                 streamed.AddDetail(facades);
             }
+            foreach (((Material look, int layer), List<MeshPart> parts) in cell.Glows)
+            {
+                MeshRenderer glow = Renderer(name + " " + look.Name, parts, shadows: false, look)!;
+                glow.SceneObject.Layer = layer;
+                streamed.AddDetail(glow);
+            }
             if (Renderer(name + " stand-in", cell.StandIn, shadows: false) is { } standIn)
                 streamed.AddStandIn(standIn);
             if (cell.Held is { } held)
@@ -104,14 +125,14 @@ internal sealed class WorldCells
         cells.Clear();
     }
 
-    private MeshRenderer? Renderer(string name, List<MeshPart> parts, bool shadows)
+    private MeshRenderer? Renderer(string name, List<MeshPart> parts, bool shadows, Material? look = null)
     {
         if (parts.Count == 0)
             return null;
         SceneObject o = world.CreateObject(name, root);
         MeshRenderer renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshCombiner.Combine(name, parts);
-        renderer.Material = Look;
+        renderer.Material = look ?? Look;
         renderer.CastsShadows = shadows;
         return renderer;
     }
@@ -133,6 +154,8 @@ internal sealed class WorldCells
         public List<MeshPart> Facade { get; } = new();
 
         public List<MeshPart> StandIn { get; } = new();
+
+        public Dictionary<(Material Look, int Layer), List<MeshPart>> Glows { get; } = new();
 
         public SceneObject? Held { get; private set; }
 

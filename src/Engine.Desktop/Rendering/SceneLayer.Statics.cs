@@ -13,9 +13,16 @@ public sealed partial class SceneLayer
     private int[] staticCasters = new int[16];
     private int staticVisibleCount, staticCasterCount, staticDrawCalls;
 
+    // A chunk far wider than its cell holds something that spans the scene, in practice the ground under it, which
+    // hides little and is hidden by much; its nearest point is always at the eye, so it would go first. Drawn after
+    // the rest, its pixels under walls and cars fail the depth test instead of being shaded.
+    private const float SpanningLast = 1e6f;
+
+    private static bool Spans(Engine.Rendering.BoundingBox box, float cellSize) => box.Size.X > 2f * cellSize || box.Size.Z > 2f * cellSize;
+
     // Merged static cells are culled as wholes: by the view's box test and the layer's cull distance for the camera's
     // pass, by the shadow map's reach for the sun's.
-    private void CollectStatics(StaticGeometry statics, EngineCamera camera, in RenderPlan plan, bool shadows)
+    private void CollectStatics(StaticGeometry statics, EngineCamera camera, in RenderPlan plan, bool shadows, float cellSize)
     {
         staticVisibleCount = staticCasterCount = 0;
         for (int i = 0; i < statics.ChunkCount; i++)
@@ -26,7 +33,7 @@ public sealed partial class SceneLayer
                 Append(ref staticVisible, staticVisibleCount, i);
                 if (staticDistances.Length < staticVisible.Length)
                     Array.Resize(ref staticDistances, staticVisible.Length);
-                staticDistances[staticVisibleCount++] = distance;
+                staticDistances[staticVisibleCount++] = Spans(chunk.Bounds, cellSize) ? distance + SpanningLast : distance;
             }
             if (shadows && chunk.CastsShadows && camera.CullingMask.Contains(chunk.Layer))
             {

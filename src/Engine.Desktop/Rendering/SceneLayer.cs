@@ -106,7 +106,7 @@ public sealed partial class SceneLayer : IDesktopLayer
 
         registry.StaticGeometry.Update();
         Collect(registry, camera, plan, shadows);
-        CollectStatics(registry.StaticGeometry, camera, plan, shadows);
+        CollectStatics(registry.StaticGeometry, camera, plan, shadows, settings.StaticCellSize);
         if (shadows)
             DrawShadowPass(registry.StaticGeometry, camera.CullingMask.Bits);
         SetLighting(registry, plan, sun, shadows);
@@ -118,7 +118,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         Begin3D(view);
         DrawOpaque(registry.StaticGeometry);
         if (skyBehind)
-            sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            sky.Paint(view, gradient, lighting.SunDirection, lighting.SunColor, RaylibConvert.ToShader(settings.CloudColor), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         DrawTransparent();
         effects.Paint(registry, view);
         End3D();

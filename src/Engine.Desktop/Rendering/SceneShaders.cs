@@ -229,6 +229,7 @@ internal static class SceneShaders
         uniform vec3 skyBottom;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform vec3 cloudColor;
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
         float noise(vec2 p)
@@ -254,7 +255,7 @@ internal static class SceneShaders
                 float n = noise(uv) * 0.62 + noise(uv * 2.3 + 7.1) * 0.38;
                 float cover = smoothstep(0.44, 0.72, n) * smoothstep(0.02, 0.3, dir.y);
                 vec3 cloud = mix(vec3(0.95, 0.96, 0.98), vec3(0.7, 0.73, 0.79), smoothstep(0.62, 0.95, n));
-                c = mix(c, cloud * (0.8 + 0.2 * max(toSun.y, 0.0)), cover * 0.85);
+                c = mix(c, cloud * cloudColor * (0.8 + 0.2 * max(toSun.y, 0.0)), cover * 0.85);
             }
             finalColor = vec4(c, 1.0);
         }

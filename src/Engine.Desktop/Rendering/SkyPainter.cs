@@ -13,7 +13,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader shader;
-    private readonly int invViewProj, screenSize, camPos, skyTop, skyHorizon, skyBottom, sunDirection, sunColor;
+    private readonly int invViewProj, screenSize, camPos, skyTop, skyHorizon, skyBottom, sunDirection, sunColor, cloudColor;
 
     public SkyPainter()
     {
@@ -26,13 +26,14 @@ internal sealed class SkyPainter : IDisposable
         skyBottom = Raylib.GetShaderLocation(shader, "skyBottom");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDir");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        cloudColor = Raylib.GetShaderLocation(shader, "cloudColor");
     }
 
     /// <summary>
     /// Draws the sky; call inside the 3D pass, after the opaque meshes. <paramref name="toSun"/> points at the sun
-    /// (unit length), <paramref name="sun"/> is its colour; a black sun draws none.
+    /// (unit length), <paramref name="sun"/> is its colour; a black sun draws none. <paramref name="clouds"/> tints the cloud.
     /// </summary>
-    public void Paint(in CameraProjection view, SkyGradient sky, Vector3 toSun, Vector3 sun, int renderWidth, int renderHeight)
+    public void Paint(in CameraProjection view, SkyGradient sky, Vector3 toSun, Vector3 sun, Vector3 clouds, int renderWidth, int renderHeight)
     {
         Matrix4x4.Invert(view.ViewProjection, out Matrix4x4 inverse);
         Raylib.SetShaderValueMatrix(shader, invViewProj, RaylibConvert.ToLibrary(inverse));
@@ -43,6 +44,7 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, skyBottom, RaylibConvert.ToShader(sky.Bottom), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunDirection, toSun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, cloudColor, clouds, ShaderUniformDataType.Vec3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);

@@ -62,6 +62,9 @@ public sealed class RenderSettings
     /// <summary>The sky to draw now: <see cref="SkyMaterial"/>'s when set, else <see cref="Sky"/>.</summary>
     public SkyGradient CurrentSky => SkyMaterial is null ? Sky : SkyGradient.FromMaterial(SkyMaterial);
 
+    /// <summary>A tint of the sky's clouds (white unless changed): a scene whose light changes darkens them with it.</summary>
+    public Color CloudColor { get; set; } = Color.White;
+
     /// <summary>The directional light used as the sun, or null to use the brightest live directional light.</summary>
     public Light? Sun { get; set; }
 
@@ -99,6 +102,7 @@ public sealed class RenderSettings
         fogDensity = defaults.fogDensity;
         Sky = defaults.Sky;
         SkyMaterial = null;
+        CloudColor = defaults.CloudColor;
         Sun = null;
         ShadowsEnabled = defaults.ShadowsEnabled;
         shadowDistance = defaults.shadowDistance;

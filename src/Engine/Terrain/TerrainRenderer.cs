@@ -11,7 +11,9 @@ namespace Engine.Terrain;
 /// Draws the <see cref="Terrain"/> on the same object as square chunks, each a child object with a
 /// <see cref="MeshRenderer"/>, so that the renderer culls them by view and distance like any mesh. Each late update
 /// every chunk takes the level of detail its distance from the main camera calls for: every sample up to
-/// <see cref="DetailDistance"/>, every second one up to twice that, every fourth up to four times, every eighth beyond.
+/// <see cref="DetailDistance"/>, every second one up to twice that, every fourth up to four times, every eighth beyond;
+/// and coarser still where the ground is flat enough that the coarser mesh is off it by less than
+/// <see cref="FlatTolerance"/> per metre of distance.
 /// A chunk's meshes for every level are built with the chunk and kept, so that a chunk coming nearer or going farther
 /// builds nothing in play. Changing the field, the palette or the
 /// chunk size rebuilds the chunks at the next late update. It runs after every other behaviour of a pass, so that the
@@ -47,6 +49,13 @@ public sealed class TerrainRenderer : Behaviour
 
     /// <summary>The distance in metres up to which chunks are drawn with every sample (default 120).</summary>
     public float DetailDistance { get; set; } = 120f;
+
+    /// <summary>
+    /// The height error, in metres per metre of distance from the camera, that a coarser level may make before a chunk
+    /// keeps a finer one (default 0.002, about a pixel at 720p), so that flat ground (a city's, a field's) is drawn from
+    /// few triangles even close by. 0 keeps the levels to distance alone.
+    /// </summary>
+    public float FlatTolerance { get; set; } = 0.002f;
 
     /// <summary>Whether the chunks cast sun shadows (default false: hills rarely need them and they cost a second pass).</summary>
     public bool CastsShadows { get; set; }
@@ -91,8 +100,14 @@ public sealed class TerrainRenderer : Behaviour
         int level = 0;
         while (level < Levels - 1 && distance > detail * (1 << level) * (level < chunk.Level ? 0.9f : 1f))
             level++;
+        // Never judged nearer than a few metres, so that the chunk underfoot goes coarse only where it is flat indeed.
+        float allowed = MathF.Max(distance, FlatNearest) * FlatTolerance;
+        while (FlatTolerance > 0f && level < chunk.MaxLevel && chunk.ErrorAt(level + 1) <= allowed * (level + 1 <= chunk.Level ? 1.1f : 1f))
+            level++;
         return Math.Min(level, chunk.MaxLevel);
     }
+
+    private const float FlatNearest = 5f;
 
     private void Rebuild(HeightField? field)
     {
@@ -159,6 +174,7 @@ public sealed class TerrainRenderer : Behaviour
     internal sealed class Chunk
     {
         private readonly Mesh?[] meshes = new Mesh?[Levels];
+        private readonly float[] errors = new float[Levels];
         private readonly int x0, z0, x1, z1;
         private readonly TerrainMeshBuilder.Skirts skirts;
         private readonly float skirtDepth;
@@ -179,6 +195,31 @@ public sealed class TerrainRenderer : Behaviour
                 level++;
             MaxLevel = level;
             Level = -1;
+            for (int l = 1; l <= MaxLevel; l++)
+                errors[l] = MathF.Max(errors[l - 1], Error(field, 1 << l));
+        }
+
+        /// <summary>How far, in metres, the mesh of <paramref name="level"/> strays from the field at most (0 for level 0).</summary>
+        public float ErrorAt(int level) => errors[level];
+
+        // The largest gap between a sample's height and what the coarse grid's cell round it makes of it there.
+        private float Error(HeightField field, int step)
+        {
+            float worst = 0f;
+            for (int z = z0; z <= z1; z++)
+            {
+                int za = Math.Min(z0 + (z - z0) / step * step, z1), zb = Math.Min(za + step, z1);
+                float tz = zb > za ? (float)(z - za) / (zb - za) : 0f;
+                for (int x = x0; x <= x1; x++)
+                {
+                    int xa = Math.Min(x0 + (x - x0) / step * step, x1), xb = Math.Min(xa + step, x1);
+                    float tx = xb > xa ? (float)(x - xa) / (xb - xa) : 0f;
+                    float south = float.Lerp(field.HeightAt(xa, za), field.HeightAt(xb, za), tx);
+                    float north = float.Lerp(field.HeightAt(xa, zb), field.HeightAt(xb, zb), tx);
+                    worst = MathF.Max(worst, MathF.Abs(field.HeightAt(x, z) - float.Lerp(south, north, tz)));
+                }
+            }
+            return worst;
         }
 
         public MeshRenderer Renderer { get; }

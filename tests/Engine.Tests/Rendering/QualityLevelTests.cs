@@ -138,7 +138,11 @@ public sealed class QualityLevelTests
     {
         using var host = new HeadlessHost();
         World world = host.World;
-        world.Scenes.Add(new SceneDefinition("A", w => w.Rendering.Settings.FogEnabled = true));
+        world.Scenes.Add(new SceneDefinition("A", w =>
+        {
+            w.Rendering.Settings.FogEnabled = true;
+            w.Rendering.Settings.CloudColor = Engine.Mathematics.Color.Black;
+        }));
         world.Scenes.Add(new SceneDefinition("B", _ => { }));
         world.Scenes.Load("A");
         host.Step();
@@ -150,6 +154,7 @@ public sealed class QualityLevelTests
         host.Step();
 
         Assert.False(world.Rendering.Settings.FogEnabled);
+        Assert.Equal(Engine.Mathematics.Color.White, world.Rendering.Settings.CloudColor);
         Assert.Equal(4, world.Rendering.Quality.LevelIndex);
         Assert.True(world.Rendering.Graphics.BloomEnabled);
         Assert.Equal(200f, world.Rendering.Graphics.ViewDistance);

@@ -132,6 +132,33 @@ public sealed class TerrainRendererTests
         Assert.Equal(0, renderer.Chunks[8].Level);
     }
 
+    // A flat plain with one hill: the plain is drawn from the coarsest mesh even underfoot, the hill in full near by.
+    [Fact]
+    public void FlatChunks_TakeTheCoarsestMesh_EvenClose_WhileAHillNearByKeepsEverySample()
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        HeightField field = HeightField.FromFunction(97, 97, 1.5f, (x, z) =>
+            MathF.Max(0f, 6f - 0.05f * ((x - 72f) * (x - 72f) + (z - 72f) * (z - 72f))));
+        Ground terrain = Ground.Create(host.World, "Plain", field, Vector3.Zero);
+        TerrainRenderer renderer = terrain.GetComponent<TerrainRenderer>()!;
+        renderer.ChunkCells = 32;
+        SceneObject camera = host.World.CreateObject("Main Camera");
+        camera.Tag = Tags.MainCamera;
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(60f, 2f, 60f);
+        host.Step(1);
+
+        Assert.Equal(9, renderer.Chunks.Count);
+        Assert.Equal(3, renderer.Chunks[0].Level);
+        Assert.Equal(0f, renderer.Chunks[0].ErrorAt(3));
+        Assert.Equal(0, renderer.Chunks[4].Level);
+
+        renderer.FlatTolerance = 0f;
+        host.Step(1);
+        Assert.Equal(0, renderer.Chunks[0].Level);
+    }
+
     [Theory]
     [InlineData(1001, 128, 64)] // 2 km with 2 m cells
     [InlineData(2001, 224, 81)] // 2 km with 1 m cells

@@ -23,7 +23,8 @@ internal static class FacadeMesh
 
     private static readonly Mesh Quad = Meshes.Plane(Vector2.One);
     private static readonly Color Glass = Color.FromBytes(58, 74, 92);
-    private static readonly Color LitGlass = Color.FromBytes(150, 140, 104);
+    /// <summary>The colour of the windows lit behind the glass.</summary>
+    internal static readonly Color LitGlass = Color.FromBytes(150, 140, 104);
     private static readonly Color Door = Color.FromBytes(48, 40, 36);
     private static readonly Color Shop = Color.FromBytes(70, 92, 104);
 

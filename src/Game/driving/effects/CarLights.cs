@@ -7,8 +7,8 @@ using Quenta.Core;
 namespace Ranfold.Driving;
 
 /// <summary>
-/// A car's lamps, each with its own material: head lamps and dim tail lamps while someone drives, the tail lamps
-/// bright on the brake, and an indicator that blinks on the side the car is turning to (the traffic driver's plan,
+/// A car's lamps, each with its own material: head lamps and dim tail lamps while someone drives and
+/// <see cref="HeadLampsOn"/>, the tail lamps bright on the brake, and an indicator that blinks on the side the car is turning to (the traffic driver's plan,
 /// or the player's steering held past a third of the lock).
 /// </summary>
 [RunOrder(FrameOrder.Default)]
@@ -39,6 +39,9 @@ public sealed class CarLights : Behaviour
     /// <summary>Blinks a second.</summary>
     public float BlinkRate { get; set; } = 1.5f;
 
+    /// <summary>Whether the head and tail lamps are lit while the car runs (true unless changed; a scene's clock puts them out by day).</summary>
+    public bool HeadLampsOn { get; set; } = true;
+
     /// <summary>The side the indicator shows: −1 left, 0 none, 1 right.</summary>
     public int Indicating { get; private set; }
 
@@ -57,8 +60,9 @@ public sealed class CarLights : Behaviour
             : MathF.Abs(car.SteerInput) > 0.33f ? MathF.Sign(car.SteerInput) : 0;
         blink = Indicating == 0 ? 0f : blink + Time.DeltaTime * BlinkRate;
         bool on = blink - MathF.Floor(blink) < 0.5f;
-        Set(HeadLamps, running ? HeadGlow : Color.Black);
-        Set(TailLamps, BrakeLit ? BrakeGlow : running ? TailGlow : Color.Black);
+        bool lit = running && HeadLampsOn;
+        Set(HeadLamps, lit ? HeadGlow : Color.Black);
+        Set(TailLamps, BrakeLit ? BrakeGlow : lit ? TailGlow : Color.Black);
         Set(LeftIndicator, Indicating < 0 && on ? IndicatorGlow : Color.Black);
         Set(RightIndicator, Indicating > 0 && on ? IndicatorGlow : Color.Black);
     }

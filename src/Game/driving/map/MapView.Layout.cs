@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Scenes;
@@ -17,6 +18,9 @@ public sealed partial class MapView
     // Metres of ground kept round the roads and features, so the edge of the map is not the edge of the view.
     private const float GroundMargin = 80f;
 
+    // A place's dot, canvas pixels across.
+    private const float DotSize = 20f;
+
     // Round distances the scale bar may show, with their captions made once.
     private static readonly float[] ScaleSteps = [10f, 20f, 50f, 100f, 200f, 500f, 1000f, 2000f, 5000f];
     private static readonly string[] ScaleCaptions = ["10 m", "20 m", "50 m", "100 m", "200 m", "500 m", "1 km", "2 km", "5 km"];
@@ -27,7 +31,9 @@ public sealed partial class MapView
     private static readonly Color FastRoadColor = new(0.9f, 0.7f, 0.32f);
 
     private readonly List<(RectTransform Rect, float Length, float Width)> roads = new();
-    private readonly List<(RectTransform Rect, Vector3 At, Vector2 Offset)> pins = new();
+    private readonly List<(RectTransform Rect, Vector3 At)> pins = new();
+    private readonly List<(RectTransform Rect, Text Text, Vector3 At, int Index)> names = new();
+    private readonly MapLabelLayout labels = new();
     private SceneObject? canvasRoot;
     private SceneObject? panel;
     private SceneObject? touchButton;
@@ -136,28 +142,59 @@ public sealed partial class MapView
         }
     }
 
-    // Areas are named at their middle; places get a dot and their name beside it.
+    // Places get a dot, drawn first and never moved; the names are laid out round the dots and one another, the
+    // districts' first, then the places', then the parks', woods' and fields', larger areas before smaller.
     private void Pins(SceneObject parent)
     {
         foreach (MapFeature feature in features)
         {
             if (feature.IsArea)
-            {
-                SceneObject name = Child(parent.Transform, feature.Name, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(360f, 40f));
-                Label(name, feature.Name.ToUpperInvariant(), UIStyle.SmallFontSize, TextAlignment.MiddleCenter, UIStyle.TextColor.WithAlpha(0.7f)).Bold = true;
-                pins.Add((name.RectTransform!, feature.Position, Vector2.Zero));
                 continue;
-            }
-            SceneObject dot = Child(parent.Transform, feature.Name, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(20f));
+            SceneObject dot = Child(parent.Transform, feature.Name, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(DotSize));
             Picture(dot, UISprites.Circle, Color.Black.WithAlpha(0.8f), raycast: false);
-            Picture(Child(dot.Transform, "Dot", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(14f)), UISprites.Circle, PinColor(feature.Kind), raycast: false);
-            pins.Add((dot.RectTransform!, feature.Position, Vector2.Zero));
-            SceneObject caption = Child(parent.Transform, feature.Name + " name", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(320f, 32f));
-            caption.RectTransform!.Pivot = new Vector2(0f, 0.5f);
-            Label(caption, feature.Name, UIStyle.SmallFontSize, TextAlignment.MiddleLeft, UIStyle.TextColor);
-            pins.Add((caption.RectTransform!, feature.Position, new Vector2(16f, 0f)));
+            Picture(Child(dot.Transform, "Dot", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(DotSize - 6f)), UISprites.Circle, PinColor(feature.Kind), raycast: false);
+            pins.Add((dot.RectTransform!, feature.Position));
+            labels.AddObstacle(Ground(feature.Position), new Vector2(DotSize));
         }
+        foreach (MapFeature feature in features.OrderBy(NamingRank).ThenByDescending(Extent))
+            NameOf(parent, feature);
     }
+
+    private void NameOf(SceneObject parent, MapFeature feature)
+    {
+        bool area = feature.IsArea;
+        string caption = area ? feature.Name.ToUpperInvariant() : feature.Name;
+        Vector2 size = NameSize(caption, area);
+        SceneObject o = Child(parent.Transform, area ? feature.Name : feature.Name + " name", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
+        Text text = Label(o, caption, UIStyle.SmallFontSize, TextAlignment.MiddleCenter, area ? UIStyle.TextColor.WithAlpha(0.7f) : UIStyle.TextColor);
+        text.Bold = area;
+        int index = area ? labels.AddArea(Ground(feature.Position), size) : labels.AddPlace(Ground(feature.Position), size, DotSize * 0.5f + 2f);
+        names.Add((o.RectTransform!, text, feature.Position, index));
+    }
+
+    private static int NamingRank(MapFeature feature) =>
+        feature.Kind == MapFeatureKind.District ? 0 : feature.IsArea ? 2 : 1;
+
+    // The area of an area's bounding box, square metres: a rough size that orders the names.
+    private static float Extent(MapFeature feature)
+    {
+        if (!feature.IsArea)
+            return 0f;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector2 corner in feature.Outline)
+        {
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+        return (max.X - min.X) * (max.Y - min.Y);
+    }
+
+    // The room a name takes at the map's small font, canvas pixels: a generous guess from its letters (the UI model
+    // does not measure text), so that names laid apart stay apart on screen.
+    private static Vector2 NameSize(string caption, bool bold) =>
+        new(caption.Length * UIStyle.SmallFontSize * (bold ? 0.74f : 0.6f) + 8f, UIStyle.SmallFontSize * 1.35f);
+
+    private static Vector2 Ground(Vector3 world) => new(world.X, world.Z);
 
     private static Color PinColor(MapFeatureKind kind) => kind switch
     {
@@ -234,8 +271,10 @@ public sealed partial class MapView
         sheet.AnchoredPosition = -projection.Centre * scale;
         if (scale != drawnScale)
             Rescale(scale);
-        foreach ((RectTransform rect, Vector3 at, Vector2 offset) in pins)
-            rect.AnchoredPosition = projection.WorldToView(at) + offset;
+        foreach ((RectTransform rect, Vector3 at) in pins)
+            rect.AnchoredPosition = projection.WorldToView(at);
+        foreach ((RectTransform rect, _, Vector3 at, int index) in names)
+            rect.AnchoredPosition = projection.WorldToView(at) + labels.Offset(index);
         Vector3 focus = FocusPose(out float yaw);
         player.AnchoredPosition = projection.WorldToView(focus);
         // The arrow points along +X; north (yaw 0) is up, a quarter turn from it.
@@ -245,6 +284,9 @@ public sealed partial class MapView
     private void Rescale(float scale)
     {
         drawnScale = scale;
+        labels.Lay(scale);
+        foreach ((_, Text text, _, int index) in names)
+            text.Enabled = labels.Shown(index);
         float least = MinRoadPixels / scale;
         foreach ((RectTransform rect, float length, float width) in roads)
         {
