@@ -88,8 +88,11 @@ internal sealed class CityDrive : Behaviour
     private bool CarAhead(Vector3 position, Vector3 forward)
     {
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        foreach (CarController other in network.Cars)
+        // By index: a list seen through its interface hands out a boxed enumerator, and the drive must allocate nothing.
+        IReadOnlyList<CarController> cars = network.Cars;
+        for (int i = 0; i < cars.Count; i++)
         {
+            CarController other = cars[i];
             Vector3 d = Flat(other.Transform.Position - position);
             float ahead = Vector3.Dot(d, forward);
             if (other != car && ahead > 2f && ahead < 10f + car.Speed && MathF.Abs(Vector3.Dot(d, right)) < 2.6f)

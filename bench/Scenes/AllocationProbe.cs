@@ -2,18 +2,21 @@ using System;
 using System.Globalization;
 using Bench.Downtown;
 using Bench.Fight;
+using Bench.Rendering;
 using Bench.Soak;
 using Engine;
 using Engine.Hosting;
 using Engine.Scenes;
 using Ranfold.Content;
+using Ranfold.Content.OpenWorld.WorldMap;
 using Ranfold.Content.Scenes;
 
 namespace Bench.Scenes;
 
 /// <summary>
 /// Heap bytes allocated per frame on the main thread, in play, scene by scene: Downtown with the fight bot at the
-/// controls, Home at its menu, the Sandbox, Waves and the Ranch with the scripted soak player, and the engaged crowd.
+/// controls, Home at its menu, the Sandbox, Waves and the Ranch with the scripted soak player, the engaged crowd, and the
+/// open world driven round the city's streets (cells streaming in and out as it goes).
 /// Frames in another scene (a player that went back to the menu), and the second after each load, are left out: a load
 /// builds a scene. Run with
 /// <c>dotnet run -c Release --project bench -- alloc-frames [frames]</c> (1800 measured frames per scene unless given).
@@ -45,8 +48,14 @@ internal static class AllocationProbe
             var player = new PlayerBot(session, 1);
             Report($"{scene}, the scripted player playing", session.Host, player.BeforeFrame, frames);
         }
-        using var crowd = new EngagedCrowd(150, warmUpSeconds: 10f);
-        Report("Engaged crowd of 150", crowd.Host, crowd.KeepUp, frames, warmUp: 0);
+        using (var crowd = new EngagedCrowd(150, warmUpSeconds: 10f))
+            Report("Engaged crowd of 150", crowd.Host, crowd.KeepUp, frames, warmUp: 0);
+        using var drive = new HeadlessHost(seed: 1);
+        Ranfold.Content.OpenWorld.GameBuild.Prepare(drive.World);
+        drive.World.Scenes.Load(OpenWorldScene.Name);
+        drive.Step();
+        CityDrive.Start(drive.World);
+        Report("Open World, driving round the city", drive, static () => { }, frames);
     }
 
     private static int IndexOf(string scene)

@@ -68,15 +68,15 @@ public sealed partial class UILayer
         UseFaces(pixels);
         var settings = new TextLayoutSettings(text.FontSize, rect.Width, rect.Height, text.WordWrap, text.Overflow,
             text.LineSpacing, text.RichText, text.Bold, atlasSize);
-        block.Update(text.Content, settings, measure);
+        block.Update(text.Characters, settings, measure);
         return true;
     }
 
     private void DrawText(Text text, UIRect rect, in SurfaceMap map)
     {
-        if (text.Color.A <= 0f || text.Content.Length == 0 || !Prepare(text, rect, map, out TextBlock block))
+        if (text.Color.A <= 0f || text.Characters.Length == 0 || !Prepare(text, rect, map, out TextBlock block))
             return;
-        DrawBlock(block, text.Content, rect, text.Alignment, text.Color, map);
+        DrawBlock(block, text.Characters, rect, text.Alignment, text.Color, map);
     }
 
     private void DrawCaret(InputField field, Text text, UIRect rect, in SurfaceMap map)
@@ -84,7 +84,7 @@ public sealed partial class UILayer
         if (!Prepare(text, rect, map, out TextBlock block))
             return;
         float fontSize = block.Settings.FontSize;
-        Vector2 top = block.CaretPosition(text.Content, field.CaretPosition, rect, text.Alignment, measure);
+        Vector2 top = block.CaretPosition(text.Characters, field.CaretPosition, rect, text.Alignment, measure);
         top = map.Snap(top - new Vector2(0f, (block.LineHeight - fontSize) * 0.5f));
         // The caret starts a little right of the pen so that it never touches the glyph before it.
         float left = top.X + field.CaretWidth * 0.5f;

@@ -24,6 +24,8 @@ public sealed class BoxCollider : Collider
         set => SetShape(ref center, value, nameof(Center));
     }
 
+    internal override bool ReusesShapes => true;
+
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Vector3 extents = Vector3.Max(Abs(size * scale), new Vector3(1e-3f));

@@ -89,6 +89,26 @@ public abstract class Collider : Behaviour
 
     /// <summary>True once every ray place is checked before rays, so that a move need not say so again.</summary>
     internal bool RaysFollow { get; set; }
+    /// <summary>Counts the changes of size, centre or trigger, so that kept shapes are known to be stale.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>The physics world keeping this collider's own body, emptied of its shapes, while it is switched off.</summary>
+    internal PhysicsWorld? ParkedIn { get; set; }
+
+    internal JBody? ParkedHost { get; set; }
+
+    /// <summary>The shapes taken off the kept body, with the shape version and scale they were made for.</summary>
+    internal List<RigidBodyShape> ParkedShapes { get; } = new(1);
+
+    /// <summary>The shape version the shapes in use were made for.</summary>
+    internal int BuiltShapeVersion { get; set; }
+
+    internal int ParkedShapeVersion { get; set; }
+
+    internal Vector3 ParkedScale { get; set; }
+
+    /// <summary>Whether shapes made for one version and scale may be added again as they are (they depend on nothing else), so a static one switched off keeps them.</summary>
+    internal virtual bool ReusesShapes => false;
 
     /// <summary>The collider's placement relative to its host, as it was when its shapes were built.</summary>
     internal Vector3 BuiltOffset { get; set; }
@@ -125,8 +145,15 @@ public abstract class Collider : Behaviour
     /// <inheritdoc />
     protected internal override void OnDisable() => Physics?.RemoveCollider(this);
 
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => ParkedIn?.DropParked(this);
+
     /// <summary>Rebuilds the shapes after a size, centre or trigger change.</summary>
-    protected void ShapeChanged() => Physics?.RebuildCollider(this);
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        Physics?.RebuildCollider(this);
+    }
 
     /// <summary>Sets a size or centre to <paramref name="value"/> and rebuilds the shapes; a non-finite value throws.</summary>
     private protected void SetShape(ref Vector3 field, Vector3 value, string name)

@@ -13,14 +13,23 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly World world;
-    private readonly Stack<ContactPair> pool = new();
-    private Dictionary<ColliderPairKey, ContactPair> current = new();
-    private Dictionary<ColliderPairKey, ContactPair> previous = new();
-    private List<ContactPair> currentOrder = new();
-    private List<ContactPair> previousOrder = new();
+    // Room made at the start for as many touching pairs as a fight leaves at once (ragdolls piled up, cars, props), so
+    // that a new peak of contacts in play does not grow the pool and the tables.
+    private const int ReadyPairs = 512;
 
-    public ContactTracker(World world) => this.world = world;
+    private readonly World world;
+    private readonly Stack<ContactPair> pool = new(ReadyPairs);
+    private Dictionary<ColliderPairKey, ContactPair> current = new(ReadyPairs);
+    private Dictionary<ColliderPairKey, ContactPair> previous = new(ReadyPairs);
+    private List<ContactPair> currentOrder = new(ReadyPairs);
+    private List<ContactPair> previousOrder = new(ReadyPairs);
+
+    public ContactTracker(World world)
+    {
+        this.world = world;
+        for (int i = 0; i < ReadyPairs; i++)
+            pool.Push(new ContactPair());
+    }
 
     public void BeginStep()
     {

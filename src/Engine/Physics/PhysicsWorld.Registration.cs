@@ -227,6 +227,7 @@ public sealed partial class PhysicsWorld
         c.BuiltScale = scale;
         if (body is { Handle: { } bh })
         {
+            DropParked(c);
             Transform bt = body.Transform;
             Quaternion inverse = Quaternion.Inverse(bt.Rotation);
             Vector3 offset = Vector3.Transform(t.Position - bt.Position, inverse);
@@ -248,9 +249,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            JBody h = library.CreateRigidBody();
+            JBody h = TakeParked(c, scale) ?? library.CreateRigidBody();
             h.Tag = c;
-            c.CreateShapes(c.Shapes, scale, Vector3.Zero, Quaternion.Identity);
+            if (c.Shapes.Count == 0)
+                c.CreateShapes(c.Shapes, scale, Vector3.Zero, Quaternion.Identity);
             foreach (RigidBodyShape s in c.Shapes)
                 h.AddShape(s, MassInertiaUpdateMode.Preserve);
             h.MotionType = c.HostMotion;
@@ -263,6 +265,7 @@ public sealed partial class PhysicsWorld
             selfHosted.Add(c);
         }
         c.SyncedVersion = t.Version;
+        c.BuiltShapeVersion = c.ShapeVersion;
         ApplyMaterial(c.Host, c.Material);
         if (c.IsTrigger)
             triggerColliders.Add(c);
@@ -276,7 +279,10 @@ public sealed partial class PhysicsWorld
         rayTrees.Remove(c);
         if (c.OwnsHost)
         {
-            library.Remove(h);
+            if (c.ReusesShapes && c.HostMotion == MotionType.Static)
+                Park(c, h);
+            else
+                library.Remove(h);
             selfHosted.Remove(c);
         }
         else
@@ -296,5 +302,43 @@ public sealed partial class PhysicsWorld
         c.Host = null;
         c.AttachedBody = null;
         c.ShapesRemoved();
+    }
+
+    // A plain static collider switched off keeps its own body, emptied of its shapes, and the shapes, so that
+    // streaming a cell's colliders in and out builds neither.
+    private void Park(Collider c, JBody h)
+    {
+        foreach (RigidBodyShape s in c.Shapes)
+            h.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        c.ParkedShapes.Clear();
+        c.ParkedShapes.AddRange(c.Shapes);
+        c.ParkedShapeVersion = c.BuiltShapeVersion;
+        c.ParkedScale = c.BuiltScale;
+        c.ParkedHost = h;
+        c.ParkedIn = this;
+    }
+
+    // The kept body, with its kept shapes put in the collider's list when they still fit; null when none is kept.
+    private JBody? TakeParked(Collider c, Vector3 scale)
+    {
+        if (c.ParkedIn != this || c.ParkedHost is not { } h)
+            return null;
+        if (c.ParkedShapeVersion == c.ShapeVersion && c.ParkedScale == scale)
+            c.Shapes.AddRange(c.ParkedShapes);
+        c.ParkedShapes.Clear();
+        c.ParkedHost = null;
+        c.ParkedIn = null;
+        return h;
+    }
+
+    /// <summary>Lets the kept body of a destroyed collider go.</summary>
+    internal void DropParked(Collider c)
+    {
+        if (c.ParkedIn != this || c.ParkedHost is not { } h)
+            return;
+        library.Remove(h);
+        c.ParkedShapes.Clear();
+        c.ParkedHost = null;
+        c.ParkedIn = null;
     }
 }

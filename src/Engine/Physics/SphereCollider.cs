@@ -25,6 +25,8 @@ public sealed class SphereCollider : Collider
         set => SetShape(ref center, value, nameof(Center));
     }
 
+    internal override bool ReusesShapes => true;
+
     internal override void CreateShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Vector3 s = Abs(scale);

@@ -15,8 +15,13 @@ internal static class FieldCopier
     private static readonly ConcurrentDictionary<(Type Type, Type Stop), Action<object, object>> copiers = new();
 
     /// <summary>Copies the fields declared by <paramref name="from"/>'s type and its bases, stopping before <paramref name="stop"/>.</summary>
-    public static void Copy(object from, object to, Type stop) =>
-        copiers.GetOrAdd((from.GetType(), stop), static key => Build(key.Type, key.Stop))(from, to);
+    public static void Copy(object from, object to, Type stop) => CopierOf(from.GetType(), stop)(from, to);
+
+    /// <summary>Compiles the copier of <paramref name="type"/> now, so that the first copy back, in play, builds nothing.</summary>
+    public static void Prepare(Type type, Type stop) => CopierOf(type, stop);
+
+    private static Action<object, object> CopierOf(Type type, Type stop) =>
+        copiers.GetOrAdd((type, stop), static key => Build(key.Type, key.Stop));
 
     private static Action<object, object> Build(Type type, Type stop)
     {

@@ -28,6 +28,7 @@ internal sealed class Lifecycle
     private readonly Dictionary<SpawnTemplate, Stack<PooledCopy>> parked = new();
     private readonly List<SceneObject> copyParts = new();
     private int constructionDepth;
+    private int reservedStarts;
 
     public Lifecycle(World world) => this.world = world;
 
@@ -214,8 +215,19 @@ internal sealed class Lifecycle
         return copy;
     }
 
+    /// <summary>How many copies of <paramref name="template"/> are kept for later spawns.</summary>
+    public int KeptCopies(SpawnTemplate template) => parked.TryGetValue(template, out Stack<PooledCopy>? copies) ? copies.Count : 0;
+
     /// <summary>Forgets every kept copy (their scene is going away).</summary>
-    public void ClearPools() => parked.Clear();
+    public void ClearPools()
+    {
+        parked.Clear();
+        reservedStarts = 0;
+        Updates.ForgetReserved();
+        LateUpdates.ForgetReserved();
+        PhysicsSteps.ForgetReserved();
+        Guis.ForgetReserved();
+    }
 
     /// <summary>Destroys an object and its descendants at once: disable hooks, destroy hooks, then removal.</summary>
     public void DestroyNow(SceneObject root)
@@ -359,6 +371,38 @@ internal sealed class Lifecycle
             return;
         b.HasWoken = true;
         world.Invoke(b, static x => x.OnWake(), nameof(Behaviour.OnWake));
+    }
+
+    /// <summary>
+    /// Makes room in the per-frame lists for <paramref name="copies"/> more copies of what <paramref name="copy"/> holds,
+    /// so that kept copies going live in play join the lists without growing them.
+    /// </summary>
+    public void ReserveFor(PooledCopy copy, int copies)
+    {
+        int behaviours = 0, updates = 0, lateUpdates = 0, physicsSteps = 0, guis = 0;
+        foreach (SceneObject o in copy.Objects)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                if (components[c] is not Behaviour b)
+                    continue;
+                behaviours++;
+                HookMask hooks = BehaviourHooks.Of(b.GetType()).Hooks;
+                updates += (hooks & HookMask.Update) != 0 ? 1 : 0;
+                lateUpdates += (hooks & HookMask.LateUpdate) != 0 ? 1 : 0;
+                physicsSteps += (hooks & HookMask.PhysicsStep) != 0 ? 1 : 0;
+                guis += (hooks & HookMask.Gui) != 0 ? 1 : 0;
+            }
+        }
+        // Were they all to go live in one frame, their first frames wait in these two lists.
+        reservedStarts += behaviours * copies;
+        pendingStart.EnsureCapacity(reservedStarts);
+        startBatch.EnsureCapacity(reservedStarts);
+        Updates.Reserve(updates * copies);
+        LateUpdates.Reserve(lateUpdates * copies);
+        PhysicsSteps.Reserve(physicsSteps * copies);
+        Guis.Reserve(guis * copies);
     }
 
     private void Register(Behaviour b)

@@ -31,8 +31,13 @@ internal sealed class PooledCopy
             IReadOnlyList<Component> components = o.Components;
             var copies = new Component[components.Count];
             for (int c = 0; c < copies.Length; c++)
+            {
                 copies[c] = components[c].CloneForPool();
+                FieldCopier.Prepare(copies[c].GetType(), typeof(object));
+            }
             pristine[i] = copies;
+            if (built[i].Rect is not null)
+                FieldCopier.Prepare(t.GetType(), typeof(Transform));
         }
     }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 
 namespace Engine.Scenes;
 
@@ -26,6 +27,7 @@ internal sealed class UpdateList
     private readonly List<Entry> waiting = new();
     private Entry[] items = new Entry[64];
     private int count;
+    private int reserved;
     private bool hasHoles;
     private bool inPass;
 
@@ -69,6 +71,21 @@ internal sealed class UpdateList
         items[slot] = default;
         hasHoles = true;
     }
+
+    /// <summary>
+    /// Makes room for <paramref name="extra"/> more behaviours, on top of those listed and of the room made before (since
+    /// <see cref="ForgetReserved"/>), so that kept copies going live join without growing the list.
+    /// </summary>
+    public void Reserve(int extra)
+    {
+        reserved += extra;
+        int needed = count + waiting.Count + reserved;
+        if (needed > items.Length)
+            Array.Resize(ref items, (int)Math.Min(BitOperations.RoundUpToPowerOf2((uint)needed), int.MaxValue));
+    }
+
+    /// <summary>Lets go of the count of room made (the copies it was made for are gone); the room itself stays.</summary>
+    public void ForgetReserved() => reserved = 0;
 
     /// <summary>Starts a pass over the list: additions wait until <see cref="EndPass"/>.</summary>
     public void BeginPass() => inPass = true;

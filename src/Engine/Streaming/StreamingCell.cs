@@ -78,6 +78,21 @@ public sealed class StreamingCell
         return Vector2.Distance(Vector2.Clamp(p, Min, Max), p);
     }
 
+    /// <summary>Switches the contents of an unloaded cell on and straight off again, so that their first load builds nothing.</summary>
+    internal void Prime()
+    {
+        if (IsLoaded)
+            return;
+        foreach (SceneObject o in contents)
+        {
+            if (o.Exists())
+            {
+                o.SetActive(true);
+                o.SetActive(false);
+            }
+        }
+    }
+
     internal void Apply(bool loaded, CellLook look)
     {
         if (loaded != IsLoaded)

@@ -52,11 +52,24 @@ public sealed class WorldStreamer : Behaviour
 
     private float Scale => World.Rendering.Quality.Level.DrawDistanceScale;
 
-    /// <summary>Adds a cell; it is brought to the state its distance calls for at the next late update.</summary>
+    /// <summary>
+    /// Adds a cell; it is brought to the state its distance calls for at the next late update. Its contents are
+    /// switched on and off again once, when the streamer starts (at once when it has started), so that what they build
+    /// when first switched on (a collider's body) is built while the map loads, not as the player comes near.
+    /// </summary>
     public void Add(StreamingCell cell)
     {
         ArgumentNullException.ThrowIfNull(cell);
         cells.Add(cell);
+        if (HasStarted)
+            cell.Prime();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnStart()
+    {
+        for (int i = 0; i < cells.Count; i++)
+            cells[i].Prime();
     }
 
     /// <summary>Brings every cell to the state its distance from <paramref name="focus"/> calls for, now, however many load.</summary>

@@ -14,7 +14,8 @@ namespace Engine.Terrain;
 /// <see cref="DetailDistance"/>, every second one up to twice that, every fourth up to four times, every eighth beyond;
 /// and coarser still where the ground is flat enough that the coarser mesh is off it by less than
 /// <see cref="FlatTolerance"/> per metre of distance.
-/// A chunk's mesh for a level is built the first time it is needed and kept. Changing the field, the palette or the
+/// A chunk's meshes for every level are built with the chunk and kept, so that a chunk coming nearer or going farther
+/// builds nothing in play. Changing the field, the palette or the
 /// chunk size rebuilds the chunks at the next late update. It runs after every other behaviour of a pass, so that the
 /// camera has moved for the frame before the levels are chosen.
 /// </summary>
@@ -136,7 +137,10 @@ public sealed class TerrainRenderer : Behaviour
                     skirts |= TerrainMeshBuilder.Skirts.North;
                 SceneObject o = World.CreateObject($"{Name} chunk {x0 / size},{z0 / size}", Transform);
                 MeshRenderer renderer = o.AddComponent<MeshRenderer>();
-                chunks.Add(new Chunk(renderer, x0, z0, x1, z1, skirts, skirt, field));
+                var chunk = new Chunk(renderer, x0, z0, x1, z1, skirts, skirt, field);
+                for (int level = 0; level <= chunk.MaxLevel; level++)
+                    chunk.MeshFor(field, Palette, level);
+                chunks.Add(chunk);
             }
         }
         Restyle();

@@ -1,3 +1,4 @@
+using System;
 using Engine.Diagnostics;
 using Engine.UI.Typesetting;
 
@@ -9,15 +10,36 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : UIVisual
 {
-    private string content = string.Empty;
+    private string? content = string.Empty;
+    private char[] chars = [];
+    private int charCount;
     private int fontSize = 14;
     private float lineSpacing = 1f;
 
     /// <summary>The text shown; null reads back as empty. With <see cref="RichText"/>, markup tags are honoured by the renderer.</summary>
     public string Content
     {
-        get => content;
+        // Text set as characters becomes a string only when someone asks for one.
+        get => content ??= new string(chars, 0, charCount);
         set => content = value ?? string.Empty;
+    }
+
+    /// <summary>The text shown, as characters: what a renderer reads, so that text set by <see cref="SetContent"/> never becomes a string.</summary>
+    public ReadOnlySpan<char> Characters => content is null ? chars.AsSpan(0, charCount) : content.AsSpan();
+
+    /// <summary>
+    /// Shows <paramref name="text"/> without making a string of it: the characters are copied into a buffer the label
+    /// keeps, so a counter written every frame allocates nothing once the buffer is long enough.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Characters))
+            return;
+        if (chars.Length < text.Length)
+            chars = new char[Math.Max(text.Length, 16)];
+        text.CopyTo(chars);
+        charCount = text.Length;
+        content = null;
     }
 
     /// <summary>The glyph height in canvas pixels, 1 or more; smaller values are refused with an error.</summary>

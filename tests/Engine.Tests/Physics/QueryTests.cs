@@ -196,6 +196,45 @@ public sealed class QueryTests
         Assert.Equal("D", h.Collider.Name);
     }
 
+    // A static box switched off keeps its body and shape for when it comes back: that must neither allocate nor bring
+    // back a size or place it no longer has.
+    [Fact]
+    public void AStaticBoxSwitchedOffAndOn_IsFoundAsItNowIs_AndAllocatesNothing()
+    {
+        using PhysicsScene scene = Row();
+        SceneObject a = scene.World.FindObject("A")!;
+        var box = a.GetComponent<BoxCollider>()!;
+        void Toggle()
+        {
+            a.SetActive(false);
+            scene.Steps(1);
+            a.SetActive(true);
+            scene.Steps(1);
+        }
+        Toggle();
+        Assert.Equal(0, Testing.Allocations.Least(() =>
+        {
+            for (int i = 0; i < 10; i++)
+                Toggle();
+        }));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit h));
+        Assert.Equal(("A", 4.5f), (h.Collider.Name, MathF.Round(h.Distance, 3)));
+
+        a.SetActive(false);
+        box.Size = new Vector3(3f, 1f, 1f);
+        a.Transform.Position = new Vector3(6f, 0f, 0f);
+        a.SetActive(true);
+        scene.Steps(1);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out h));
+        Assert.Equal(("A", 4.5f), (h.Collider.Name, MathF.Round(h.Distance, 3)));
+        Assert.False(scene.Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitX, out _, 4f));
+
+        a.SetActive(false);
+        scene.Steps(1);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out h));
+        Assert.Equal("D", h.Collider.Name);
+    }
+
     // Moved and turned in the same frame: the shape is found only where the new pose puts it, by ray and by overlap.
     [Fact]
     public void Queries_SeeACollider_MovedAndTurnedAtOnce_OnlyWhereItNowLies()

@@ -55,6 +55,36 @@ public sealed class ParticleAllocationTests
         Assert.True(HitCounter.Hits > 0);
     }
 
+    // A body's blood spray waits, built with the body, for its first hit; that first burst in play must make nothing.
+    [Fact]
+    public void AWaitingSystem_PlayedForTheFirstTime_AllocatesNothing()
+    {
+        using var scene = new ParticleScene();
+        var systems = new ParticleSystem[4];
+        for (int i = 0; i < systems.Length; i++)
+        {
+            systems[i] = scene.System(s =>
+            {
+                s.PlayOnWake = false;
+                s.MaxParticles = 16;
+                s.SetBursts([new ParticleBurst(0f, 16)]);
+            }, new Vector3(i, 0f, 0f));
+        }
+        ParticleSystem warm = scene.System(s => s.SetBursts([new ParticleBurst(0f, 16)]));
+        scene.Host.Step(3);
+        int next = 0;
+
+        long bytes = Testing.Allocations.Least(() =>
+        {
+            systems[next++].Play();
+            scene.Host.Step(2);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(16, systems[0].Particles.Length);
+        Assert.True(warm.Particles.Length > 0);
+    }
+
     private sealed class HitCounter : Behaviour, IParticleCollisionReceiver
     {
         [ThreadStatic]

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -162,6 +163,60 @@ public sealed class SpawnPoolTests : IDisposable
                 SpawnAndDestroy();
         });
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void PrewarmedCopies_NeverWakeUntilSpawned_ThenLiveAsNewOnes()
+    {
+        World.Prewarm(flare, 3);
+        host.Step();
+
+        Assert.Empty(journal);
+        Assert.Empty(World.Scenes.ActiveScene.Roots);
+        var spawned = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+            spawned.Add(World.Spawn(flare, new Vector3(i, 0f, 0f), Quaternion.Identity));
+        host.Step();
+
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.All(spawned, o => Assert.Equal(5, o.GetComponent<Flare>()!.HeatAtWake));
+        Assert.Equal(3, journal.Count(line => line == "core Start"));
+        Assert.Equal(new Vector3(2f, 0f, 0f), spawned[2].Transform.Position);
+    }
+
+    [Fact]
+    public void PrewarmedCopies_AreSpawnedWithoutAllocating_AndPrewarmTopsUpOnly()
+    {
+        quiet = true;
+        // Plain objects bring the scene's list of roots to size; one copy used and put back brings the spawn path up to
+        // speed. The per-frame lists are left as small as they are: room for the copies' behaviours is the prewarm's.
+        var plain = new SpawnTemplate("Plain", _ => { });
+        var plains = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+            plains.Add(World.Spawn(plain));
+        plains.ForEach(o => World.Destroy(o));
+        World.Destroy(World.Spawn(flare, Vector3.Zero, Quaternion.Identity));
+        host.Step();
+        World.Prewarm(flare, 100);
+        World.Prewarm(flare, 100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            World.Spawn(flare, Vector3.Zero, Quaternion.Identity);
+        host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(100, World.Scenes.ActiveScene.Roots.Count);
+        Assert.Equal(0, World.Lifecycle.KeptCopies(flare));
+    }
+
+    [Fact]
+    public void PrewarmingATemplateThatIsNotPooled_IsRefused()
+    {
+        var plain = new SpawnTemplate("Plain", _ => { });
+        Assert.Throws<ArgumentException>(() => World.Prewarm(plain, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => World.Prewarm(flare, -1));
     }
 
     private void SpawnAndDestroy()

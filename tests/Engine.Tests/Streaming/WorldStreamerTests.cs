@@ -161,6 +161,24 @@ public sealed class WorldStreamerTests
     }
 
     [Fact]
+    public void CellsLoadingForTheFirstTime_AllocateNothing_AndTheirWallsAreSolid()
+    {
+        using var row = new Row(40);
+        row.Scene.Host.Step(5);
+        float x = 0f;
+
+        Assert.Equal(0, Testing.Allocations.Least(() =>
+        {
+            x += 1200f;
+            row.Focus.Position = new Vector3(x, 0f, 0f);
+            row.Scene.Host.Step(2);
+        }));
+        int near = (int)(x / 100f);
+        Assert.True(row[near].IsLoaded);
+        Assert.True(row.FirstWallFrom(x - 5f, near));
+    }
+
+    [Fact]
     public void FramesThatChangeNoCell_AllocateNothing()
     {
         using var row = new Row(40);

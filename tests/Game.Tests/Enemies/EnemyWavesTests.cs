@@ -11,26 +11,31 @@ public sealed class EnemyWavesTests : System.IDisposable
     private readonly EnemyArena arena = new();
     private readonly EnemyGenerator generator;
 
-    public EnemyWavesTests()
+    public EnemyWavesTests() => generator = Waves(arena, prebuild: false);
+
+    public void Dispose() => arena.Dispose();
+
+    private static EnemyGenerator Waves(EnemyArena arena, bool prebuild, int secondWave = 0)
     {
         arena.AddPlayer(new Vector3(0f, 0f, -40f));
         SpawnTemplate soldier = arena.SoldierTemplate();
         SceneObject o = arena.World.CreateObject("Waves");
         o.SetActive(false);
-        generator = o.AddComponent<EnemyGenerator>();
+        EnemyGenerator generator = o.AddComponent<EnemyGenerator>();
         generator.generationWaves =
         [
-            new GenerationWave { enemyTemplate = soldier, spawnPoints = Points(3, x: 0f) },
-            new GenerationWave { enemyTemplate = soldier, spawnPoints = [] },
-            new GenerationWave { enemyTemplate = soldier, spawnPoints = Points(2, x: 20f) },
+            new GenerationWave { enemyTemplate = soldier, spawnPoints = Points(arena, 3, x: 0f) },
+            new GenerationWave { enemyTemplate = soldier, spawnPoints = Points(arena, secondWave, x: -20f) },
+            new GenerationWave { enemyTemplate = soldier, spawnPoints = Points(arena, 2, x: 20f) },
         ];
+        if (prebuild)
+            generator.Prebuild();
         o.SetActive(true);
         arena.Step();
+        return generator;
     }
 
-    public void Dispose() => arena.Dispose();
-
-    private Transform[] Points(int count, float x)
+    private static Transform[] Points(EnemyArena arena, int count, float x)
     {
         var points = new Transform[count];
         for (int i = 0; i < count; i++)
@@ -42,12 +47,39 @@ public sealed class EnemyWavesTests : System.IDisposable
         return points;
     }
 
-    private List<EnemyBehaviour> Living() => arena.World.FindObjectsOfType<EnemyBehaviour>().Where(s => s.IsAlive()).ToList();
+    private static List<EnemyBehaviour> Living(EnemyArena arena) => arena.World.FindObjectsOfType<EnemyBehaviour>().Where(s => s.IsAlive()).ToList();
 
-    private void Kill(EnemyBehaviour soldier)
+    private List<EnemyBehaviour> Living() => Living(arena);
+
+    private static void Kill(EnemyArena arena, EnemyBehaviour soldier)
     {
         soldier.OnGrenadeHit(null!);
         arena.Step();
+    }
+
+    private void Kill(EnemyBehaviour soldier) => Kill(arena, soldier);
+
+    // Built while the level loads, a later wave's soldiers are out of play until their wave comes, then stand at its
+    // points as spawned ones would; a wave that comes in builds no soldier.
+    [Fact]
+    public void PrebuiltWaves_ComeInAtTheirPoints_OnlyWhenTheirTurnComes()
+    {
+        using var built = new EnemyArena();
+        EnemyGenerator waves = Waves(built, prebuild: true, secondWave: 2);
+        Assert.Equal(3, Living(built).Count);
+        List<EnemyBehaviour> later = built.World.FindObjectsOfType<EnemyBehaviour>(includeInactive: true).Except(Living(built)).ToList();
+        Assert.Equal(4, later.Count);
+
+        foreach (EnemyBehaviour s in Living(built))
+            Kill(built, s);
+
+        Assert.Equal(1, waves.CurrentWaveIndex);
+        List<EnemyBehaviour> second = Living(built);
+        Assert.Equal(2, second.Count);
+        Assert.All(second, s => Assert.Contains(s, later));
+        Assert.Contains(second, s => Vector3.Distance(s.Transform.Position, new Vector3(-17f, 0f, 10f)) < 0.1f);
+        Assert.All(second, s => Assert.Equal(90f, s.Transform.EulerAngles.Y, 1));
+        Assert.All(second, s => Assert.Null(s.Transform.Parent));
     }
 
     [Fact]

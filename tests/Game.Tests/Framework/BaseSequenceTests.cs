@@ -35,6 +35,32 @@ public sealed class BaseSequenceTests : System.IDisposable
         Assert.Equal(5f, probe.GetPositionX(), 4);
     }
 
+    // A patrol's legs and a panel's pops start a sequence every few seconds for as long as the level runs.
+    [Fact]
+    public void SequencesOfMovesTurnsAndFades_StartedAgainAndAgain_AllocateNothing_AndEndWhereAsked()
+    {
+        Probe probe = Make();
+        Probe panel = Make(onUILayer: true);
+        panel.SceneObject.AddComponent<Engine.UI.Image>();
+        int leg = 0;
+        void Legs()
+        {
+            for (int i = 0; i < 5; i++, leg++)
+            {
+                probe.Sequence(probe.Move(new Vector3(leg, 0f, 0f), 0.2f), probe.Rotate(new Vector3(0f, leg, 0f), 0.2f), probe.Scale(2f, 0.1f));
+                panel.Sequence(panel.Move(new Vector3(leg, 1f, 0f), 0.2f), panel.Fade(0.5f, 0.1f));
+                host.Step(6);
+            }
+        }
+        Legs();
+
+        Assert.Equal(0, Testing.Allocations.Least(Legs));
+        Assert.Equal(new Vector3(leg - 1, 0f, 0f), probe.Transform.Position);
+        Assert.Equal(leg - 1, probe.Transform.EulerAngles.Y, 3);
+        Assert.Equal(new Vector2(leg - 1, 1f), panel.SceneObject.RectTransform!.AnchoredPosition);
+        Assert.Equal(0.5f, panel.GetComponent<Engine.UI.Image>()!.Color.A, 4);
+    }
+
     [Fact]
     public void KillSequenceById_KillsEveryMatch_AndLeavesOthers()
     {

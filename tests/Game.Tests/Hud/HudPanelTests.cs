@@ -98,6 +98,31 @@ public sealed class HudPanelTests : IDisposable
     }
 
     [Fact]
+    public void AmmunitionCounter_RefreshedAtEveryShot_AllocatesNothing()
+    {
+        PlayerBulletsCount panel = Counter();
+        stage.Start();
+        PlayerWeapon weapon = stage.Player.weaponSettings.AllWeapons[0]!;
+        stage.Player.SetCurrentWeapon(0);
+        stage.Fixture.FinishWeaponChange();
+        Events.PlayerShowWeapon.Call();
+        weapon.BulletsAmount = 1000;
+        void Shots()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                weapon.BulletsInMag = 60 - i;
+                Events.PlayerFire.Call();
+            }
+        }
+        Shots();
+
+        Assert.Equal(0, Testing.Allocations.Least(Shots));
+        Assert.Equal("1000/1", panel.bulletsCountText!.Content);
+        Assert.Equal("1000/1", panel.bulletsCountText.Characters.ToString());
+    }
+
+    [Fact]
     public void AmmunitionCounter_StaysHiddenOnResumingWhileDriving_AndShowsOnGettingOut()
     {
         PlayerBulletsCount panel = Counter();

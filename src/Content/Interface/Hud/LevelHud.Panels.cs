@@ -63,6 +63,8 @@ public static partial class LevelHud
     {
         SceneObject o = Centred(canvas, "Hit markers", Vector2.Zero);
         o.AddComponent<PlayerHitMarker>().hitMarkerTemplate = hitMarker;
+        // A marker lasts a second: more than a few at once means a crowd is already shooting.
+        o.World.Prewarm(hitMarker, 16);
         o.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -31,6 +32,24 @@ internal static class DowntownArmoury
             BulletParts.Row("Flesh", Flesh, new SpawnTemplate("Blood", r => BulletParts.FillBloodSplash(r)) { IsPooled = true }),
         ],
     };
+
+    // Copies kept ready at load, for as many as a fight leaves alive at once: a mark lasts 7.5 s, and a submachine
+    // gun held down leaves about 90 in that time; sparks last under half a second; a bullet that hits nothing flies 2 s.
+    private const int MarksKept = 96, SparksKept = 12, BulletsKept = 24;
+
+    private static readonly Dictionary<GunKind, SpawnTemplate> bullets = new();
+
+    /// <summary>
+    /// Builds, while a level loads, the copies of the impact marks that a fight will spawn, so that shooting builds none.
+    /// </summary>
+    public static void KeepMarksReady(World world)
+    {
+        foreach (DecalProperty row in Decals.decalProperties)
+        {
+            foreach (SpawnTemplate template in row.decalTemplates)
+                world.Prewarm(template, template.Name == "Sparks" ? SparksKept : MarksKept);
+        }
+    }
 
     /// <summary>
     /// Everything a bullet or the aim ray stops at: all layers but "Ignore Raycast", the player's own and the enemies'
@@ -75,9 +94,9 @@ internal static class DowntownArmoury
         weapon.IdleSound = Sound(o, SoundLibrary.Shared.DryClick);
         weapon.FireParticleSystem = MuzzleFlash(muzzle);
         Scope(weapon.ScopeSettings, kind, holder);
-        float damage = kind.Damage;
-        weapon.BulletTemplate = new SpawnTemplate($"{kind.Tag} bullet",
-            r => BulletParts.FillPlayerBullet(r, ShootingLayers, 2f, Decals, speed: 220f, damage: damage)) { IsPooled = true };
+        weapon.BulletTemplate = BulletOf(kind);
+        world.Prewarm(weapon.BulletTemplate, BulletsKept);
+        KeepMarksReady(world);
         weapon.Validate();
         // The pick-up makes the collider a trigger, so the gun in hand never blocks its carrier.
         WeaponPickUp pickUp = o.AddComponent<WeaponPickUp>();
@@ -92,6 +111,19 @@ internal static class DowntownArmoury
             o.Transform.LocalRotation = WeaponHold.LocalRotationOf(shape);
         }
         return weapon;
+    }
+
+    // One template a kind, so that every gun of the kind draws on the same kept copies.
+    private static SpawnTemplate BulletOf(GunKind kind)
+    {
+        if (!bullets.TryGetValue(kind, out SpawnTemplate? template))
+        {
+            float damage = kind.Damage;
+            template = new SpawnTemplate($"{kind.Tag} bullet",
+                r => BulletParts.FillPlayerBullet(r, ShootingLayers, 2f, Decals, speed: 220f, damage: damage)) { IsPooled = true };
+            bullets.Add(kind, template);
+        }
+        return template;
     }
 
     // Over the shoulder, or, for a scoped gun, with the camera at the eye and the gun raised in front of it.

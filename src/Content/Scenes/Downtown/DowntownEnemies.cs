@@ -20,6 +20,13 @@ namespace Ranfold.Content.Scenes.Downtown;
 /// </summary>
 internal static class DowntownEnemies
 {
+    private const int EnemyBulletsKept = 48;
+
+    // One template for every soldier's rifle, so that all their shots draw on the same kept copies.
+    private static readonly SpawnTemplate enemyBullet = new("Enemy bullet",
+        r => BulletParts.FillEnemyBullet(r, LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player), 2f,
+            DowntownArmoury.Decals, speed: 160f, damage: 3f)) { IsPooled = true };
+
     /// <summary>The factor on a bullet's damage when it strikes a head.</summary>
     public const float HeadshotMultiplier = 2f;
 
@@ -43,6 +50,7 @@ internal static class DowntownEnemies
     /// </summary>
     public static EnemyBehaviour Soldier(World world, Vector3 position, float yaw, SoldierOrders orders, params Vector3[] route)
     {
+        KeepBulletsReady(world);
         SceneObject root = Body(HumanRig.Create(world, "Soldier", HumanRole.Soldier), position, yaw);
         return Equip(root, orders, Route<Waypoint>(world, route, wait: 2f));
     }
@@ -53,6 +61,7 @@ internal static class DowntownEnemies
     /// </summary>
     public static SpawnTemplate SoldierTemplate(World world, SoldierOrders orders, params Vector3[] route)
     {
+        KeepBulletsReady(world);
         Waypoint[] waypoints = Route<Waypoint>(world, route, wait: 1f);
         return new SpawnTemplate("Soldier", root =>
         {
@@ -169,6 +178,13 @@ internal static class DowntownEnemies
         return zone.AddComponent<T>();
     }
 
+    // Soldiers fire once a second and a bullet flies at most 2 s: two in the air for each of a dozen or more soldiers.
+    private static void KeepBulletsReady(World world)
+    {
+        world.Prewarm(enemyBullet, EnemyBulletsKept);
+        DowntownArmoury.KeepMarksReady(world);
+    }
+
     private static EnemyWeapon Rifle(SceneTransform soldier)
     {
         World world = soldier.SceneObject.World;
@@ -193,9 +209,7 @@ internal static class DowntownEnemies
         weapon.BulletPosition = muzzle.Transform;
         weapon.FireSound = DowntownArmoury.Sound(gun, Sounds.SoundLibrary.Shared.Gunshot);
         weapon.FireParticleSystem = DowntownArmoury.MuzzleFlash(muzzle);
-        LayerMask hits = LayerMask.Of(Layers.Default).With(GameLayers.Vehicle).With(GameLayers.Player);
-        weapon.BulletTemplate = new SpawnTemplate("Enemy bullet",
-            r => BulletParts.FillEnemyBullet(r, hits, 2f, DowntownArmoury.Decals, speed: 160f, damage: 3f)) { IsPooled = true };
+        weapon.BulletTemplate = enemyBullet;
         return weapon;
     }
 

@@ -61,6 +61,7 @@ internal static class WavesCast
             }
             generator.generationWaves[w] = new GenerationWave { enemyTemplate = soldier, spawnPoints = points };
         }
+        generator.Prebuild();
         o.SetActive(true);
         return generator;
     }

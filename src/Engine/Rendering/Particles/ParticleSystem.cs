@@ -34,6 +34,8 @@ public sealed partial class ParticleSystem : Behaviour
     [KeptInPool]
     private EngineRandom? random;
     [KeptInPool]
+    private bool randomSeeded;
+    [KeptInPool]
     private List<ParticleSystem>? family;
 
     /// <summary>The length of one loop (or of the whole play when not looping), seconds (5 unless changed); must be above 0, other values are refused with an error.</summary>
@@ -100,7 +102,8 @@ public sealed partial class ParticleSystem : Behaviour
                 return;
             }
             maxParticles = value;
-            if (particles.Length != 0 && particles.Length != value)
+            // Made here, as the system is put together (while a level loads), rather than at its first emission in play.
+            if (particles.Length != value)
             {
                 var resized = new Particle[value];
                 count = Math.Min(count, value);
@@ -146,6 +149,7 @@ public sealed partial class ParticleSystem : Behaviour
         {
             randomSeed = value;
             random = new EngineRandom(value);
+            randomSeeded = true;
         }
     }
 
@@ -264,6 +268,12 @@ public sealed partial class ParticleSystem : Behaviour
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        // What a first play needs is made as the system goes live, not in play; the seed is still drawn at first use,
+        // so systems take the world's seeds in the order they first emit.
+        if (particles.Length != maxParticles)
+            particles = new Particle[maxParticles];
+        family ??= new List<ParticleSystem>(4);
+        random ??= new EngineRandom(0);
         World.Rendering.ParticleSystems.Add(this);
         if (PlayOnWake)
             Play(false);
@@ -290,7 +300,19 @@ public sealed partial class ParticleSystem : Behaviour
         family.Clear();
     }
 
-    private EngineRandom Randomness => random ??= new EngineRandom(World.Rendering.NextParticleSeed());
+    private EngineRandom Randomness
+    {
+        get
+        {
+            random ??= new EngineRandom(0);
+            if (!randomSeeded)
+            {
+                random.Reseed(World.Rendering.NextParticleSeed());
+                randomSeeded = true;
+            }
+            return random;
+        }
+    }
 
     /// <inheritdoc />
     internal override void RestoredFromPool() =>

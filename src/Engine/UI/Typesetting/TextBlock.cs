@@ -13,7 +13,8 @@ public sealed class TextBlock
     private readonly RichTextParser parser = new();
     private readonly List<TextRun> runs = new();
     private readonly List<TextLine> lines = new();
-    private string? laidOutText;
+    private char[] laidOutText = [];
+    private int laidOutLength = -1;
     private TextLayoutSettings laidOutSettings;
 
     /// <summary>The styled runs of the last layout, in order.</summary>
@@ -38,10 +39,22 @@ public sealed class TextBlock
     public bool Update(string text, in TextLayoutSettings settings, GlyphWidth measure)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (laidOutText is not null && settings == laidOutSettings && (ReferenceEquals(text, laidOutText) || text == laidOutText))
+        return Update(text.AsSpan(), settings, measure);
+    }
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out unless it and <paramref name="settings"/> are what the last call had; returns
+    /// whether it laid out again. The characters are compared with a copy the block keeps, not by reference.
+    /// </summary>
+    public bool Update(ReadOnlySpan<char> text, in TextLayoutSettings settings, GlyphWidth measure)
+    {
+        if (laidOutLength >= 0 && settings == laidOutSettings && text.SequenceEqual(laidOutText.AsSpan(0, laidOutLength)))
             return false;
         Build(text, settings, measure);
-        laidOutText = text;
+        if (laidOutText.Length < text.Length)
+            laidOutText = new char[Math.Max(text.Length, 2 * laidOutText.Length)];
+        text.CopyTo(laidOutText);
+        laidOutLength = text.Length;
         return true;
     }
 
@@ -49,7 +62,7 @@ public sealed class TextBlock
     public void Build(ReadOnlySpan<char> text, in TextLayoutSettings settings, GlyphWidth measure)
     {
         ArgumentNullException.ThrowIfNull(measure);
-        laidOutText = null;
+        laidOutLength = -1;
         laidOutSettings = settings;
         if (settings.RichText)
             parser.Parse(text, settings.Bold, runs);

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Mathematics;
@@ -8,10 +9,13 @@ namespace Quenta.Core;
 
 public abstract partial class Base
 {
+    // The accessors the tweens of this object's own placement and paint read and write, made on first use and kept, so
+    // that a tween started every few seconds (a patrol's leg, a panel that pops) makes none.
+    private readonly TweenAccessors accessors = new();
     /// <summary>Tweens the world position; a UI element's anchored position from x and y.</summary>
     public virtual Tween Move(Vector3 position, float duration) =>
         Rect is { } rect ? Anchored(rect, new Vector2(position.X, position.Y), duration)
-            : Own(World.Tweens.To(() => Transform.Position, v => Transform.Position = v, position, duration));
+            : Own(World.Tweens.To(accessors.Position ??= () => Transform.Position, accessors.SetPosition ??= v => Transform.Position = v, position, duration));
 
     /// <summary>Tweens the world x; a UI element's anchored x.</summary>
     public virtual Tween MoveX(float x, float duration) =>
@@ -28,7 +32,7 @@ public abstract partial class Base
     /// <summary>Tweens the local position; a UI element's anchored position from x and y.</summary>
     public virtual Tween MoveLocal(Vector3 position, float duration) =>
         Rect is { } rect ? Anchored(rect, new Vector2(position.X, position.Y), duration)
-            : Own(World.Tweens.To(() => Transform.LocalPosition, v => Transform.LocalPosition = v, position, duration));
+            : Own(World.Tweens.To(accessors.LocalPosition ??= () => Transform.LocalPosition, accessors.SetLocalPosition ??= v => Transform.LocalPosition = v, position, duration));
 
     /// <summary>Tweens the local x; a UI element's anchored x.</summary>
     public virtual Tween MoveLocalX(float x, float duration) =>
@@ -44,7 +48,7 @@ public abstract partial class Base
 
     /// <summary>Tweens the world rotation along the shortest arc.</summary>
     public virtual Tween Rotate(Quaternion rotation, float duration) =>
-        Own(World.Tweens.To(() => Transform.Rotation, v => Transform.Rotation = v, rotation, duration));
+        Own(World.Tweens.To(accessors.Rotation ??= () => Transform.Rotation, accessors.SetRotation ??= v => Transform.Rotation = v, rotation, duration));
 
     /// <summary>Tweens the world rotation to Euler angles in degrees.</summary>
     public virtual Tween Rotate(Vector3 euler, float duration) => Rotate(Angles.FromEuler(euler), duration);
@@ -60,7 +64,7 @@ public abstract partial class Base
 
     /// <summary>Tweens the local rotation along the shortest arc.</summary>
     public virtual Tween RotateLocal(Quaternion rotation, float duration) =>
-        Own(World.Tweens.To(() => Transform.LocalRotation, v => Transform.LocalRotation = v, rotation, duration));
+        Own(World.Tweens.To(accessors.LocalRotation ??= () => Transform.LocalRotation, accessors.SetLocalRotation ??= v => Transform.LocalRotation = v, rotation, duration));
 
     /// <summary>Tweens the local rotation to Euler angles in degrees.</summary>
     public virtual Tween RotateLocal(Vector3 euler, float duration) => RotateLocal(Angles.FromEuler(euler), duration);
@@ -76,7 +80,7 @@ public abstract partial class Base
 
     /// <summary>Tweens the local scale.</summary>
     public virtual Tween Scale(Vector3 scale, float duration) =>
-        Own(World.Tweens.To(() => Transform.LocalScale, v => Transform.LocalScale = v, scale, duration));
+        Own(World.Tweens.To(accessors.LocalScale ??= () => Transform.LocalScale, accessors.SetLocalScale ??= v => Transform.LocalScale = v, scale, duration));
 
     /// <summary>Tweens the local scale to a uniform <paramref name="scale"/>.</summary>
     public virtual Tween Scale(float scale, float duration) => Scale(new Vector3(scale), duration);
@@ -95,7 +99,9 @@ public abstract partial class Base
     {
         if (Visual is not { } visual)
             return NotPaintableTween();
-        return Own(World.Tweens.To(() => visual.Color.A, a => visual.Color = visual.Color.WithAlpha(a), alpha, duration));
+        accessors.Painted = visual;
+        return Own(World.Tweens.To(accessors.Alpha ??= () => accessors.Painted!.Color.A,
+            accessors.SetAlpha ??= a => accessors.Painted!.Color = accessors.Painted.Color.WithAlpha(a), alpha, duration));
     }
 
     /// <summary>Tweens the colour of the UI image, else of the UI text; with neither the error is logged and an empty tween returned.</summary>
@@ -103,11 +109,13 @@ public abstract partial class Base
     {
         if (Visual is not { } visual)
             return NotPaintableTween();
-        return Own(World.Tweens.To(() => visual.Color, c => visual.Color = c, color, duration));
+        accessors.Painted = visual;
+        return Own(World.Tweens.To(accessors.Color ??= () => accessors.Painted!.Color, accessors.SetColor ??= c => accessors.Painted!.Color = c, color, duration));
     }
 
+    // The object's rect transform is its own for life, so its accessors can be made once.
     private Tween Anchored(RectTransform rect, Vector2 position, float duration) =>
-        Own(World.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, position, duration));
+        Own(World.Tweens.To(accessors.Anchored ??= () => Rect!.AnchoredPosition, accessors.SetAnchored ??= v => Rect!.AnchoredPosition = v, position, duration));
 
     // A tween must not outlive the object it animates.
     private Tween Own(Tween tween) => tween.WithTarget(this);
@@ -122,5 +130,20 @@ public abstract partial class Base
     {
         NotPaintable();
         return World.Tweens.Sequence();
+    }
+
+    private sealed class TweenAccessors
+    {
+        public Func<Vector3>? Position, LocalPosition, LocalScale;
+        public Action<Vector3>? SetPosition, SetLocalPosition, SetLocalScale;
+        public Func<Quaternion>? Rotation, LocalRotation;
+        public Action<Quaternion>? SetRotation, SetLocalRotation;
+        public Func<Vector2>? Anchored;
+        public Action<Vector2>? SetAnchored;
+        public Func<Color>? Color;
+        public Action<Color>? SetColor;
+        public Func<float>? Alpha;
+        public Action<float>? SetAlpha;
+        public UIVisual? Painted;
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class TPSCamera
         {
             pivotCurrentLocalRotation = tpsCamera.PivotLocalEulerSigned();
             WeaponScopeSettings scope = CurrentScope();
-            tpsCamera.Sequence(tpsCamera.cameraContainer!.TweenLocalPosition(ScopeOffset(), ScopeEaseSeconds)
+            tpsCamera.Sequence(tpsCamera.TweenContainer(ScopeOffset(), ScopeEaseSeconds)
                 .WithEase(Ease.OutSine)).WithId(StartMovementSequence);
             tpsCamera.Sequence(tpsCamera.World.Tweens.To(tpsCamera.getFieldOfView, tpsCamera.setFieldOfView, scope.FieldOfView, ScopeEaseSeconds)
                 .WithEase(Ease.OutSine)).WithId(StartMovementSequence);

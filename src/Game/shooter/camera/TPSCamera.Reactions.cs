@@ -12,12 +12,25 @@ public sealed partial class TPSCamera
     private Transform? shaken;
     private Func<Vector3>? readShake;
     private Action<Vector3>? writeShake;
+    private Func<Vector3>? readPivot, readContainer;
+    private Action<Vector3>? writePivot, writeContainer;
 
     // Crouch and stand in any state: the newest move takes over from where the last one stopped.
     private void MovePivot(Vector3 localPosition)
     {
         KillSequence(CrouchSequenceID, false);
-        Sequence(pivot!.TweenLocalPosition(localPosition, CrouchSeconds).WithEase(Ease.InSine)).WithId(CrouchSequenceID);
+        // Accessors made once, so that crouching makes no new ones.
+        readPivot ??= () => pivot!.LocalPosition;
+        writePivot ??= p => pivot!.LocalPosition = p;
+        Sequence(World.Tweens.To(readPivot, writePivot, localPosition, CrouchSeconds).WithTarget(pivot!).WithEase(Ease.InSine)).WithId(CrouchSequenceID);
+    }
+
+    // The aim's move of the camera container, with accessors made once.
+    private Tween TweenContainer(Vector3 localPosition, float seconds)
+    {
+        readContainer ??= () => cameraContainer!.LocalPosition;
+        writeContainer ??= p => cameraContainer!.LocalPosition = p;
+        return World.Tweens.To(readContainer, writeContainer, localPosition, seconds).WithTarget(cameraContainer!);
     }
 
     private void OnPlayerFire()

@@ -1,8 +1,6 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Scenes;
-using Engine.Timing;
 using Quenta;
 
 namespace Ranfold;
@@ -24,7 +22,10 @@ public sealed partial class PlayerBehaviour
     private bool _resetGravity;
     private float _gravity;
     private bool _jumpingTriggered;
+    private const string RiseTimer = "Rise";
+
     private Action? detectCollisionsAgain;
+    private Action? endRise;
 
     /// <summary>Whether the player runs this frame.</summary>
     public bool IsRunning { get; private set; }
@@ -94,13 +95,9 @@ public sealed partial class PlayerBehaviour
             return;
         sounds.PlaySound(sounds.JumpSound);
         _jumpingTriggered = true;
-        StartRoutine(Rise());
-    }
-
-    private IEnumerator<Wait> Rise()
-    {
-        yield return Wait.ForSeconds(movementSettings.JumpTime);
-        _jumpingTriggered = false;
+        // A kept timer, so that a jump makes no routine.
+        endRise ??= () => _jumpingTriggered = false;
+        Invoke(RiseTimer, endRise, movementSettings.JumpTime);
     }
 
     private void OnCrouchRequested()

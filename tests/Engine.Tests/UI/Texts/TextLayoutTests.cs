@@ -109,6 +109,33 @@ public sealed class TextLayoutTests
         Assert.Equal(3, block.Lines.Count);
     }
 
+    // A label written as characters into a buffer it reuses: the block must compare with what it laid out, not with
+    // the buffer, which the next write changes under it.
+    [Fact]
+    public void Update_FromCharacters_SeesAChangeInAReusedBuffer_AndALabelReadsBackWhatWasSet()
+    {
+        var block = new TextBlock();
+        var settings = new TextLayoutSettings(10f, 100f, 100f, true, TextOverflow.Overflow, 1f, true, false, 0);
+        char[] buffer = "90/30".ToCharArray();
+
+        bool first = block.Update(buffer, settings, measure);
+        bool same = block.Update(buffer, settings, measure);
+        buffer[4] = '9';
+        bool changed = block.Update(buffer, settings, measure);
+        bool asString = block.Update("90/39", settings, measure);
+
+        Assert.Equal(new[] { true, false, true, false }, new[] { first, same, changed, asString });
+        using var host = new Engine.Hosting.HeadlessHost();
+        Text label = host.World.CreateUIObject("Label").AddComponent<Text>();
+        label.SetContent(buffer);
+        buffer[0] = '8';
+        Assert.Equal("90/39", label.Content);
+        label.Content = "12/3";
+        Assert.Equal("12/3", label.Characters.ToString());
+        label.SetContent("7/7");
+        Assert.Equal(("7/7", "7/7"), (label.Content, label.Characters.ToString()));
+    }
+
     [Theory]
     [InlineData(TextAlignment.UpperLeft, 0f, 100f)]
     [InlineData(TextAlignment.MiddleCenter, 35f, 62f)]

@@ -63,7 +63,15 @@ public sealed class PlayerBulletsCount : CanvasElement
     {
         if (bulletsCountText is null || PlayerBehaviour.GetInstance()?.CurrentWeaponBehaviour is not { } weapon)
             return;
-        bulletsCountText.Content = string.Create(CultureInfo.InvariantCulture, $"{weapon.BulletsAmount}/{weapon.BulletsInMag}");
+        // Written at every shot: formatted into a kept buffer, so firing makes no string (and no interpolation handler,
+        // whose generic formatting boxes the numbers until the method is optimised).
+        Span<char> line = stackalloc char[24];
+        if (!weapon.BulletsAmount.TryFormat(line, out int amount, default, CultureInfo.InvariantCulture))
+            return;
+        line[amount] = '/';
+        if (!weapon.BulletsInMag.TryFormat(line[(amount + 1)..], out int inMag, default, CultureInfo.InvariantCulture))
+            return;
+        bulletsCountText.SetContent(line[..(amount + 1 + inMag)]);
     }
 
     /// <inheritdoc />
