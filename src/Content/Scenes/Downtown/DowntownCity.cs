@@ -166,8 +166,8 @@ internal static class DowntownCity
         }
         // Crates stand in the street that runs along +X of the plaza, in twos for cover, to one side or the other of a
         // lane down the middle that stays clear to walk, and out of the crossings, where cars turn.
-        // The side keeps the kerb in front of each parked car free, so the saloon by the start pulls out along its lane.
-        (float Z, float Side)[] crateRows = [(-Pitch, 1f), (-27.5f, -1f), (-Pitch * 0.2f, 1f), (Pitch * 0.2f, 1f), (37f, -1f), (Pitch, 1f)];
+        // The side keeps the kerb in front of each parked car free.
+        (float Z, float Side)[] crateRows = [(-Pitch, 1f), (-27.5f, 1f), (-Pitch * 0.2f, 1f), (Pitch * 0.2f, 1f), (37f, -1f), (Pitch, 1f)];
         foreach ((float z, float side) in crateRows)
         {
             float x = Pitch * 0.5f + side * random.Range(2.2f, 3.5f) - (side > 0f ? 0f : 1.3f);
