@@ -67,22 +67,24 @@ internal sealed class RanchBuilder
         c.Center = new Vector3(0f, height * 0.5f, 0f);
     }
 
-    /// <summary>Combines what was gathered into the scene's meshes.</summary>
-    public void Finish()
+    /// <summary>Combines what was gathered into the scene's meshes; returns the farm's solid one (null when nothing was gathered).</summary>
+    public MeshRenderer? Finish()
     {
-        Draw("Ranch", solid, castsShadows: true);
+        MeshRenderer? farm = Draw("Ranch", solid, castsShadows: true);
         Draw("Ranch water", flat, castsShadows: false);
+        return farm;
     }
 
-    private void Draw(string name, List<MeshPart> parts, bool castsShadows)
+    private MeshRenderer? Draw(string name, List<MeshPart> parts, bool castsShadows)
     {
         if (parts.Count == 0)
-            return;
+            return null;
         SceneObject o = world.CreateObject(name);
         MeshRenderer renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshCombiner.Combine(name, parts);
         renderer.Material = new Material(name, Color.White);
         renderer.CastsShadows = castsShadows;
+        return renderer;
     }
 
     private Mesh BoxOfSize(Vector3 size)

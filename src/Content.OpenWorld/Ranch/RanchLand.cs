@@ -56,13 +56,13 @@ internal static class RanchLand
         field.CarvePath(stream, 9f, 1.6f);
     }
 
-    /// <summary>Lays the stream's water and builds the farm on <paramref name="ground"/>.</summary>
-    public static void Furnish(World world, Terrain ground)
+    /// <summary>Lays the stream's water and builds the farm on <paramref name="ground"/>; returns the farm's one solid mesh.</summary>
+    public static MeshRenderer? Furnish(World world, Terrain ground)
     {
         var farm = new RanchBuilder(world);
         Water(farm, ground);
         RanchFarm.Build(farm, ground);
-        farm.Finish();
+        return farm.Finish();
     }
 
     // The land falls away east of the paddocks, 12 m over 80 m.

@@ -72,7 +72,8 @@ public static class OpenWorldScene
         streamer.DetailDistance = DetailDistance;
         streamer.ViewDistance = ViewDistance;
         cells.Finish(streamer);
-        RanchLand.Furnish(world, ground);
+        if (RanchLand.Furnish(world, ground) is { } farm)
+            streamer.Add(FarStandIn.Cell(world, "Ranch", farm));
 
         Vector3 start = PlayerStart with { Y = ground.SampleHeight(PlayerStart) };
         DowntownPlayer.Spawn(world, start, yaw: 0f);

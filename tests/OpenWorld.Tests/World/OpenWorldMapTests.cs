@@ -86,6 +86,21 @@ public sealed class OpenWorldMapTests : IDisposable
         Assert.True(Streamer.Cells.Count(c => c.Look != CellLook.Hidden) < drawnAtMedium.Length);
     }
 
+    // The ranch is one farm-sized mesh: from the city it is drawn as a stand-in of a fraction of its triangles.
+    [Fact]
+    public void TheRanch_FarFromTheCity_IsDrawnAsItsCoarseStandIn()
+    {
+        StreamingCell ranch = Streamer.Cells.Single(c => c.Name == "Ranch");
+        Engine.Rendering.MeshRenderer full = host.World.FindObjectsOfType<Engine.Rendering.MeshRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == "Ranch");
+        Engine.Rendering.MeshRenderer far = host.World.FindObjectsOfType<Engine.Rendering.MeshRenderer>(includeInactive: true).Single(r => r.SceneObject.Name == "Ranch stand-in");
+
+        Assert.True(ranch.DistanceTo(OpenWorldScene.PlayerStart) > OpenWorldScene.DetailDistance);
+        Assert.Equal(CellLook.StandIn, ranch.Look);
+        Assert.False(full.Enabled);
+        Assert.True(far.Enabled);
+        Assert.True(far.Mesh!.Triangles.Length * 3 < full.Mesh!.Triangles.Length, $"{far.Mesh.Triangles.Length / 3} of {full.Mesh.Triangles.Length / 3} triangles");
+    }
+
     [Fact]
     public void SceneFrames_StandingInTheCity_AllocateNothing()
     {
