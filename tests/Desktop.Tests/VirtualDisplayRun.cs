@@ -33,6 +33,21 @@ internal sealed class VirtualDisplayRun : IDisposable
     /// <summary>What the game wrote to standard error, without the sound library's chatter about a missing device.</summary>
     public string Error { get; private set; } = "";
 
+    /// <summary>
+    /// Runs <paramref name="script"/> as <see cref="Run"/> does, for a test that needs the window open: when a loaded
+    /// machine's virtual display turns the window away at its start (the game then says it could not be opened), runs
+    /// it again on a fresh display, twice at most, so that what the test checks is what the window does once open.
+    /// </summary>
+    public void RunInWindow(string script)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            Run(script);
+            if (attempt == 2 || !Error.StartsWith("The game window could not be opened", StringComparison.Ordinal))
+                return;
+        }
+    }
+
     /// <summary>Runs <paramref name="script"/> under a fresh virtual display started with <paramref name="serverArguments"/> and waits for it.</summary>
     public void Run(string script, string serverArguments = "", IReadOnlyDictionary<string, string>? environment = null)
     {

@@ -40,7 +40,7 @@ public sealed class WindowProcessTests
         using var run = new VirtualDisplayRun();
         Directory.CreateDirectory(Path.Combine(run.DataFolder, "taken.png"));
 
-        run.Run($"dotnet \"$RANFOLD\" --scene Sandbox --frames 5 {SmallWindow} --screenshot \"$DATA/taken.png\" --data-dir \"$DATA\"");
+        run.RunInWindow($"dotnet \"$RANFOLD\" --scene Sandbox --frames 5 {SmallWindow} --screenshot \"$DATA/taken.png\" --data-dir \"$DATA\"");
 
         Assert.Equal(1, run.ExitCode);
         string sentence = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -82,7 +82,7 @@ public sealed class WindowProcessTests
         using var run = new VirtualDisplayRun();
 
         // One click on Home's "Exit", its press and release sent together: both arrive between two frames.
-        run.Run("""
+        run.RunInWindow("""
             dotnet "$RANFOLD" --frames 3000 --stats --data-dir "$DATA" &
             game=$!
             window=$(xdotool search --sync --name '^Ranfold$')
@@ -102,7 +102,7 @@ public sealed class WindowProcessTests
 
     private static void PressTheScreenshotKey(VirtualDisplayRun run) =>
         // The key is pressed until a screenshot appears, as the window may take a while to show on a busy machine.
-        run.Run($$"""
+        run.RunInWindow($$"""
             dotnet "$RANFOLD" --scene Sandbox --frames 240 --stats {{SmallWindow}} --data-dir "$DATA" &
             game=$!
             xdotool search --sync --name '^Ranfold$' >/dev/null

@@ -15,7 +15,7 @@ public sealed class AfterEffectsWindowTests
 
         // Bloom, grading, the frame-rate overlay, then round every level from Medium: the edge filter, a multisampled
         // target, nine shadow taps, no shadows, one tap; each level compiles lighting programs of its own.
-        run.Run("""
+        run.RunInWindow("""
             dotnet "$RANFOLD" --scene Sandbox --frames 1200 --width 640 --height 360 --screenshot "$DATA/shot.png" --data-dir "$DATA" &
             game=$!
             xdotool search --sync --name '^Ranfold$' >/dev/null
