@@ -54,7 +54,7 @@ public sealed partial class SceneLayer : IDesktopLayer
     private PostProcess? post;
     private MergedMeshes? merged;
     private MergedMeshes? mergedCasters;
-    private int drawCalls, instances, shadowDrawCalls, casters, triangles, shadowTriangles, preparedRenderers = -1;
+    private int drawCalls, instances, shadowDrawCalls, casters, triangles, shadowTriangles, preparedRenderers;
 
     /// <summary>The lighting of the last frame drawn, for a yardstick loop that draws the same frame.</summary>
     internal FrameLighting Lighting => lighting;
@@ -155,7 +155,7 @@ public sealed partial class SceneLayer : IDesktopLayer
         mergedCasters!.Begin();
         mergeCount = 0;
         RenderList<MeshRenderer> renderers = registry.MeshRenderers;
-        if (renderers.Count != preparedRenderers)
+        if (renderers.Additions != preparedRenderers)
             PrepareCoarseCopies(renderers);
         ReadOnlySpan<float> cullDistances = camera.LayerCullDistances;
         Scenes.LayerMask mask = camera.CullingMask;
@@ -209,12 +209,13 @@ public sealed partial class SceneLayer : IDesktopLayer
         MergeNearToFar();
     }
 
-    // Made when renderers come or go rather than when one is first seen small, so that a figure walking into view
-    // does not allocate in the middle of play.
+    // Made when renderers join rather than when one is first seen small, so that a figure walking into view does not
+    // allocate in the middle of play. Newcomers are appended, so only the list's tail is looked at.
     private void PrepareCoarseCopies(RenderList<MeshRenderer> renderers)
     {
-        preparedRenderers = renderers.Count;
-        for (int i = 0; i < renderers.Count; i++)
+        int joined = renderers.Additions - preparedRenderers;
+        preparedRenderers = renderers.Additions;
+        for (int i = Math.Max(0, renderers.Count - joined); i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
             if (!renderer.IsMerged && renderer.Mesh is { Triangles.Length: > 0 } mesh && mesh.Positions.Length <= MergedMeshes.MaxSourceVertices)

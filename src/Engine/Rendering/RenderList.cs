@@ -17,7 +17,14 @@ public sealed class RenderList<T> where T : class
     /// <summary>The component at <paramref name="index"/>, 0 the earliest enabled.</summary>
     public T this[int index] => items[index];
 
-    internal void Add(T item) => items.Add(item);
+    /// <summary>Counts the components enabled so far, so that a reader can tell a newcomer joined since it last looked.</summary>
+    public int Additions { get; private set; }
+
+    internal void Add(T item)
+    {
+        items.Add(item);
+        Additions++;
+    }
 
     internal void Remove(T item) => items.Remove(item);
 }

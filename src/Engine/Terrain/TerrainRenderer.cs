@@ -24,6 +24,8 @@ public sealed class TerrainRenderer : Behaviour
 {
     private const int Levels = 4;
     private const int MaxAutomaticChunkCells = 224;
+    // Flat ground is never judged nearer than this, so the chunk underfoot goes coarse only where it is flat indeed.
+    private const float FlatNearest = 5f;
 
     private readonly List<Chunk> chunks = new();
     private HeightField? builtField;
@@ -100,14 +102,11 @@ public sealed class TerrainRenderer : Behaviour
         int level = 0;
         while (level < Levels - 1 && distance > detail * (1 << level) * (level < chunk.Level ? 0.9f : 1f))
             level++;
-        // Never judged nearer than a few metres, so that the chunk underfoot goes coarse only where it is flat indeed.
         float allowed = MathF.Max(distance, FlatNearest) * FlatTolerance;
         while (FlatTolerance > 0f && level < chunk.MaxLevel && chunk.ErrorAt(level + 1) <= allowed * (level + 1 <= chunk.Level ? 1.1f : 1f))
             level++;
         return Math.Min(level, chunk.MaxLevel);
     }
-
-    private const float FlatNearest = 5f;
 
     private void Rebuild(HeightField? field)
     {

@@ -21,7 +21,7 @@ internal sealed class CameraRange : IDisposable
 
     public CameraRange(Action<TPSCamera>? configure = null)
     {
-        Game.Tests.Player.ContinuousInput.Clear();
+        InputController.Clear();
         Host = new HeadlessHost(FrameTime);
         SceneObject ground = World.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

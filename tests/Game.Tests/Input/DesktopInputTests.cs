@@ -49,12 +49,7 @@ public sealed class DesktopInputTests : System.IDisposable
         foreach ((Event<int> e, System.Action<int> handler) in indexed)
             _ = e - handler;
         host.Dispose();
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.VerticalRotation = 0f;
-        InputController.HorizontalRotation = 0f;
-        InputController.IsRun = false;
-        InputController.IsBrakePressed = false;
+        InputController.Clear();
     }
 
     [Fact]

@@ -27,7 +27,7 @@ internal sealed class PlayerFixture : IDisposable
 
     public PlayerFixture(Action<PlayerFixture>? configure = null, int weapons = 0)
     {
-        ContinuousInput.Clear();
+        InputController.Clear();
         Host = new HeadlessHost(FrameTime);
         World = Host.World;
         World.Time.FixedDeltaTime = FrameTime;
@@ -144,12 +144,7 @@ internal sealed class PlayerFixture : IDisposable
         foreach ((IEvent e, Delegate handler) in listeners)
             Unsubscribe(e, handler);
         Host.Dispose();
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.VerticalRotation = 0f;
-        InputController.HorizontalRotation = 0f;
-        InputController.IsRun = false;
-        InputController.IsBrakePressed = false;
+        InputController.Clear();
     }
 
     private static void Unsubscribe(IEvent e, Delegate handler)

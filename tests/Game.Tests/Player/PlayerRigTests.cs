@@ -21,7 +21,7 @@ public sealed class PlayerRigTests : System.IDisposable
 
     public PlayerRigTests()
     {
-        ContinuousInput.Clear();
+        InputController.Clear();
         host.World.Time.FixedDeltaTime = 1f / 60f;
         SceneObject floor = host.World.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

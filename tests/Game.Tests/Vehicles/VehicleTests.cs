@@ -23,9 +23,7 @@ public sealed class VehicleTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.IsBrakePressed = false;
+        InputController.Clear();
     }
 
     [Theory]

@@ -213,12 +213,7 @@ public sealed partial class MapView : Behaviour
                 heldInputs.Add(source);
             }
         }
-        InputController.VerticalMovement = 0f;
-        InputController.HorizontalMovement = 0f;
-        InputController.VerticalRotation = 0f;
-        InputController.HorizontalRotation = 0f;
-        InputController.IsRun = false;
-        InputController.IsBrakePressed = false;
+        InputController.Clear();
     }
 
     private Vector3 FocusPose(out float yaw)

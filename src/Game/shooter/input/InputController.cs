@@ -23,4 +23,18 @@ public static class InputController
 
     /// <summary>Whether the vehicle brake is held.</summary>
     public static bool IsBrakePressed { get; set; }
+
+    /// <summary>
+    /// Lets go of every axis and button. The values are process-wide and keep the last writer's: a source that stops
+    /// writing (a closed map, an ended level) would otherwise leave the player steering, turning or running.
+    /// </summary>
+    public static void Clear()
+    {
+        VerticalMovement = 0f;
+        HorizontalMovement = 0f;
+        VerticalRotation = 0f;
+        HorizontalRotation = 0f;
+        IsRun = false;
+        IsBrakePressed = false;
+    }
 }
