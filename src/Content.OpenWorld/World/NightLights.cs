@@ -111,7 +111,7 @@ internal sealed class NightLights : Behaviour
             Light light = lamps[i].Light;
             float target = IsPicked(i, picked) ? most : 0f;
             if (light.Intensity != target)
-                light.Intensity = MoveTowards(light.Intensity, target, dt * Ease);
+                light.Intensity = Scalars.MoveTowards(light.Intensity, target, dt * Ease);
         }
     }
 
@@ -159,7 +159,4 @@ internal sealed class NightLights : Behaviour
         }
         return false;
     }
-
-    private static float MoveTowards(float from, float to, float step) =>
-        from < to ? MathF.Min(from + step, to) : MathF.Max(from - step, to);
 }

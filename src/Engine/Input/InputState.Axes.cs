@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 
 namespace Engine.Input;
 
@@ -98,12 +99,9 @@ public sealed partial class InputState
     private static float Smooth(float value, float target, float deltaSeconds)
     {
         if (target == 0f)
-            return MoveTowards(value, 0f, AxisGravity * deltaSeconds);
+            return Scalars.MoveTowards(value, 0f, AxisGravity * deltaSeconds);
         if (value != 0f && MathF.Sign(value) != MathF.Sign(target))
             value = 0f;
-        return MoveTowards(value, target, AxisSensitivity * deltaSeconds);
+        return Scalars.MoveTowards(value, target, AxisSensitivity * deltaSeconds);
     }
-
-    private static float MoveTowards(float value, float target, float maxStep) =>
-        MathF.Abs(target - value) <= maxStep ? target : value + MathF.Sign(target - value) * maxStep;
 }

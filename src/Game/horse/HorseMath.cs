@@ -9,9 +9,6 @@ internal static class HorseMath
     /// <summary>Lengths at or below this count as no direction at all.</summary>
     public const float NoDirection = 1e-5f;
 
-    public static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
-
     /// <summary><paramref name="v"/> scaled to length 1, or zero when it is too short to have a direction.</summary>
     public static Vector3 Direction(Vector3 v)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Diagnostics;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Scenes;
 using Quenta.Core;
@@ -65,8 +66,8 @@ public sealed partial class HorseControlVardo : Behaviour
         float dt = Time.DeltaTime;
         if (controlable)
         {
-            inputX = HorseMath.MoveTowards(inputX, h, InputEase * dt);
-            inputY = HorseMath.MoveTowards(inputY, v, InputEase * dt);
+            inputX = Scalars.MoveTowards(inputX, h, InputEase * dt);
+            inputY = Scalars.MoveTowards(inputY, v, InputEase * dt);
             Movement(inputX, inputY);
         }
         else
@@ -93,11 +94,11 @@ public sealed partial class HorseControlVardo : Behaviour
         moveDiraction = forward * y + right * x;
         moveRelDiraction = Transform.InverseTransformDirection(moveDiraction);
         float side = moveRelDiraction == Vector3.Zero ? 0f : Vector3.Normalize(moveRelDiraction).X;
-        _rotXvel = HorseMath.MoveTowards(_rotXvel, side, 3f * dt);
+        _rotXvel = Scalars.MoveTowards(_rotXvel, side, 3f * dt);
         if (controlable)
         {
             float target = MathF.Min(new Vector2(x, y).Length(), 1f) * (sprint ? 5f : 3f);
-            forwardInput = HorseMath.MoveTowards(forwardInput, target, 2.5f * dt);
+            forwardInput = Scalars.MoveTowards(forwardInput, target, 2.5f * dt);
             isJump = World.Input.GetButtonDown("Jump") && TryJump();
         }
         sideInput = _rotXvel;

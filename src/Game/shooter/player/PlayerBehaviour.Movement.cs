@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Scenes;
 using Quenta;
 
@@ -150,8 +151,8 @@ public sealed partial class PlayerBehaviour
     private void Walk()
     {
         float step = MovementLerpSpeed * Time.DeltaTime;
-        _forward = MoveTowards(_forward, InputController.VerticalMovement, step);
-        _strafe = MoveTowards(_strafe, InputController.HorizontalMovement, step);
+        _forward = Scalars.MoveTowards(_forward, InputController.VerticalMovement, step);
+        _strafe = Scalars.MoveTowards(_strafe, InputController.HorizontalMovement, step);
         SetAnimatorFloat(animationsParameters.verticalMovementFloat, _forward);
         SetAnimatorFloat(animationsParameters.horizontalMovementFloat, _strafe);
     }
@@ -200,7 +201,4 @@ public sealed partial class PlayerBehaviour
             local = new Vector3(direction.X * m.StrafeSpeed, 0f, direction.Z * (IsRunning ? m.SprintSpeed : m.ForwardSpeed));
         _characterController?.Move(Transform.TransformDirection(local) * Time.DeltaTime);
     }
-
-    private static float MoveTowards(float current, float target, float maxStep) =>
-        MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(maxStep, target - current);
 }
